@@ -1,0 +1,9 @@
+namespace Brakwell.Engine.Platform;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

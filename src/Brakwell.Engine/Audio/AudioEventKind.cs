@@ -1,0 +1,8 @@
+namespace Brakwell.Engine.Audio;
+
+public enum AudioEventKind
+{
+    Play,
+    PlayOneShot,
+    Stop,
+}

@@ -1,0 +1,72 @@
+using Brakwell.Engine.Timing;
+
+namespace Brakwell.Engine.Audio;
+
+/// <summary>Keeps track of playing sources so <see cref="AudioSource.IsPlaying"/> ends with the clip, and holds the listener pause.</summary>
+public sealed class AudioSystem
+{
+    private readonly GameTime _time;
+    private readonly List<AudioSource> _playing = new();
+    private bool _paused;
+
+    public AudioSystem(IAudioBackend backend, GameTime time)
+    {
+        Backend = backend;
+        _time = time;
+        if (backend is RecordingAudioBackend recording) recording.Bind(time);
+    }
+
+    public IAudioBackend Backend { get; }
+
+    /// <summary>The listener pause: every source holds its place until it is lifted.</summary>
+    public bool ListenerPaused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused == value) return;
+            _paused = value;
+            Backend.SetPaused(value);
+        }
+    }
+
+    /// <summary>Volume multiplied into everything, for a master slider.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    internal void Started(AudioSource source)
+    {
+        if (!_playing.Contains(source)) _playing.Add(source);
+    }
+
+    internal void Stopped(AudioSource source) => _playing.Remove(source);
+
+    internal void Update()
+    {
+        if (!_paused)
+        {
+            float dt = _time.UnscaledDeltaTime;
+            for (int i = _playing.Count - 1; i >= 0; i--) Advance(_playing[i], dt, i);
+        }
+        Backend.Update();
+    }
+
+    private void Advance(AudioSource source, float dt, int index)
+    {
+        if (!source.IsPlaying || source.IsDestroyed)
+        {
+            _playing.RemoveAt(index);
+            return;
+        }
+        float length = source.Clip?.Length ?? 0f;
+        source.PlaybackTime += dt * MathF.Abs(source.Pitch);
+        if (source.PlaybackTime < length) return;
+        if (source.Loop && length > 0f)
+        {
+            source.PlaybackTime %= length;
+            return;
+        }
+        source.IsPlaying = false;
+        source.PlaybackTime = 0f;
+        _playing.RemoveAt(index);
+    }
+}

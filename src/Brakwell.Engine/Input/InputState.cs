@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Brakwell.Engine.Input;
+
+/// <summary>
+/// The input of one frame. The host writes the raw state before the frame; the engine derives
+/// presses and releases by comparing with the frame before. Game code reads it only.
+/// </summary>
+public sealed class InputState
+{
+    public const float DefaultDeadzone = 0.15f;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _previousKeys = new bool[KeyCount];
+    private readonly bool[] _rawKeys = new bool[KeyCount];
+    private readonly bool[] _pressedLatch = new bool[KeyCount];
+    private readonly float[] _axes = new float[AxisCount];
+    private readonly bool[] _buttons = new bool[ButtonCount];
+    private readonly bool[] _previousButtons = new bool[ButtonCount];
+    private readonly bool[] _rawButtons = new bool[ButtonCount];
+    private bool _pointerDown;
+    private bool _previousPointerDown;
+    private bool _rawPointerDown;
+    private bool _pointerPressLatch;
+
+    /// <summary>Pointer position in window pixels, y down.</summary>
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerPresent { get; private set; }
+    public bool GamepadConnected { get; private set; }
+    public float Deadzone { get; set; } = DefaultDeadzone;
+
+    public bool IsKeyDown(Key key) => _keys[(int)key];
+    public bool WasKeyPressed(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+    public bool WasKeyReleased(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+
+    /// <summary>The back key (Escape) went down this frame.</summary>
+    public bool BackPressed => WasKeyPressed(Key.Escape);
+
+    public bool IsPointerDown => _pointerDown;
+    public bool WasPointerPressed => _pointerDown && !_previousPointerDown;
+    public bool WasPointerReleased => !_pointerDown && _previousPointerDown;
+
+    /// <summary>An axis value with the deadzone removed and the rest rescaled, so small stick drift reads 0.</summary>
+    public float GetAxis(GamepadAxis axis)
+    {
+        float raw = _axes[(int)axis];
+        float magnitude = MathF.Abs(raw);
+        if (magnitude <= Deadzone) return 0f;
+        return MathF.CopySign(MathF.Min(1f, (magnitude - Deadzone) / (1f - Deadzone)), raw);
+    }
+
+    public bool IsButtonDown(GamepadButton button) => _buttons[(int)button];
+    public bool WasButtonPressed(GamepadButton button) => _buttons[(int)button] && !_previousButtons[(int)button];
+
+    // Host side -----------------------------------------------------------------
+
+    /// <summary>Sets a key's raw state. A press that is released before the next frame still counts as one pressed frame.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        _rawKeys[(int)key] = down;
+        if (down) _pressedLatch[(int)key] = true;
+    }
+
+    public void SetPointer(Vector2 position, bool down, bool present = true)
+    {
+        PointerPosition = position;
+        PointerPresent = present;
+        _rawPointerDown = down;
+        if (down) _pointerPressLatch = true;
+    }
+
+    public void SetGamepad(bool connected) => GamepadConnected = connected;
+
+    public void SetAxis(GamepadAxis axis, float value) => _axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+
+    public void SetButton(GamepadButton button, bool down) => _rawButtons[(int)button] = down;
+
+    public void ReleaseAll()
+    {
+        Array.Clear(_rawKeys);
+        Array.Clear(_rawButtons);
+        Array.Clear(_axes);
+        _rawPointerDown = false;
+    }
+
+    internal void BeginFrame()
+    {
+        for (int i = 0; i < KeyCount; i++)
+        {
+            _previousKeys[i] = _keys[i];
+            // A latched press shows as down for one frame even if the key was already released.
+            _keys[i] = _rawKeys[i] || (_pressedLatch[i] && !_previousKeys[i]);
+            _pressedLatch[i] = false;
+        }
+        for (int i = 0; i < ButtonCount; i++)
+        {
+            _previousButtons[i] = _buttons[i];
+            _buttons[i] = _rawButtons[i];
+        }
+        _previousPointerDown = _pointerDown;
+        _pointerDown = _rawPointerDown || (_pointerPressLatch && !_previousPointerDown);
+        _pointerPressLatch = false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Brakwell.Engine.Overlay;
+
+public enum OverlayCommandKind
+{
+    Texture,
+    BeginGroup,
+    EndGroup,
+}

@@ -1,0 +1,51 @@
+namespace Brakwell.Engine.Platform;
+
+/// <summary>Screen, memory, quality, external addresses and random numbers, as the host provides them.</summary>
+public sealed class PlatformServices
+{
+    private readonly Log _log;
+    private readonly IUrlOpener _opener;
+
+    public PlatformServices(Log log, IUrlOpener opener)
+    {
+        _log = log;
+        _opener = opener;
+    }
+
+    /// <summary>Window size in pixels; the host keeps it current, tests set it.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>System memory in megabytes.</summary>
+    public int DeviceMemoryMb { get; set; } = ReadSystemMemoryMb();
+
+    public QualitySettings Quality { get; } = new();
+    public GameRandom Random { get; } = new();
+
+    /// <summary>Opens an http or https address in the browser; anything else is refused with a log line.</summary>
+    public bool OpenUrl(string? address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) ||
+            (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            _log.Warning($"refused to open '{address}': only http and https addresses are opened");
+            return false;
+        }
+        try
+        {
+            _opener.Open(uri);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            _log.Error($"could not open {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static int ReadSystemMemoryMb()
+    {
+        long bytes = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
+        return bytes <= 0 ? 0 : (int)Math.Min(int.MaxValue, bytes / (1024 * 1024));
+    }
+}

@@ -1,0 +1,7 @@
+namespace Brakwell.Engine.Rendering;
+
+public enum SkyKind
+{
+    Day,
+    Night,
+}

@@ -1,0 +1,202 @@
+using Brakwell.Engine.Platform;
+
+namespace Brakwell.Engine.Scenes;
+
+/// <summary>
+/// Delivers the lifecycle hooks of every component of a scene and keeps the per-frame call lists.
+/// A hook that throws is logged and does not stop the frame.
+/// </summary>
+internal sealed class ComponentLifecycle
+{
+    private readonly Scene _scene;
+    private readonly Log _log;
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _overlayDrawers = new();
+    private List<Component> _pendingFirstFrame = new();
+    private List<Component> _firstFrameWork = new();
+    private readonly List<SceneObject> _deferred = new();
+    private int _buildDepth;
+    private bool _listsDirty;
+
+    public ComponentLifecycle(Scene scene, Log log)
+    {
+        _scene = scene;
+        _log = log;
+    }
+
+    public bool IsBuilding => _buildDepth > 0;
+
+    public void BeginBuild() => _buildDepth++;
+
+    /// <summary>Ends a build: the objects made during it are created in build order, if active.</summary>
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        // Creation hooks may build more objects; those land in the list and are handled in this loop too.
+        for (int i = 0; i < _deferred.Count; i++)
+        {
+            SceneObject obj = _deferred[i];
+            if (!obj.IsDestroyed && obj.ActiveInHierarchy) CreateAll(obj);
+        }
+        _deferred.Clear();
+    }
+
+    public void ObjectMade(SceneObject obj)
+    {
+        if (IsBuilding) _deferred.Add(obj);
+    }
+
+    public void Attached(Component c)
+    {
+        if (IsBuilding || !c.Owner.ActiveInHierarchy) return;
+        Create(c);
+    }
+
+    public void Activated(SceneObject obj)
+    {
+        if (IsBuilding) return;
+        CreateAll(obj);
+    }
+
+    public void Deactivated(SceneObject obj)
+    {
+        _scene.Sequences.StopAllOf(obj);
+        foreach (Component c in Snapshot(obj))
+            if (c.IsCreated && c.EnabledHookDelivered) Disable(c);
+    }
+
+    public void Enable(Component c)
+    {
+        c.EnabledHookDelivered = true;
+        Call(c, Hook.Enabled);
+    }
+
+    public void Disable(Component c)
+    {
+        c.EnabledHookDelivered = false;
+        Call(c, Hook.Disabled);
+    }
+
+    /// <summary>Disables and destroys one component; the caller removes it from its object.</summary>
+    public void Destroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        _scene.Sequences.StopAll(c);
+        if (c.IsCreated && c.EnabledHookDelivered) Disable(c);
+        if (c.IsCreated) Call(c, Hook.Destroyed);
+        c.IsDestroyed = true;
+        _listsDirty = true;
+    }
+
+    public void RunFirstFrames()
+    {
+        (_firstFrameWork, _pendingFirstFrame) = (_pendingFirstFrame, _firstFrameWork);
+        foreach (Component c in _firstFrameWork)
+        {
+            if (c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                _pendingFirstFrame.Add(c); // it starts on its first active and enabled frame
+                continue;
+            }
+            c.HasStarted = true;
+            Call(c, Hook.FirstFrame);
+        }
+        _firstFrameWork.Clear();
+    }
+
+    public void RunUpdates() => RunList(_updaters, Hook.Update);
+    public void RunLateUpdates() => RunList(_lateUpdaters, Hook.LateUpdate);
+    public void RunOverlay() => RunList(_overlayDrawers, Hook.Overlay);
+
+    public void QuitAll(IReadOnlyList<SceneObject> objects)
+    {
+        foreach (SceneObject obj in objects.ToArray())
+            foreach (Component c in Snapshot(obj))
+                if (c.IsCreated && !c.IsDestroyed) Call(c, Hook.ApplicationQuit);
+    }
+
+    public void CompactLists()
+    {
+        if (!_listsDirty) return;
+        _updaters.RemoveAll(IsGone);
+        _lateUpdaters.RemoveAll(IsGone);
+        _overlayDrawers.RemoveAll(IsGone);
+        _listsDirty = false;
+    }
+
+    public void Call(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Created: c.OnCreated(); break;
+                case Hook.Enabled: c.OnEnabled(); break;
+                case Hook.FirstFrame: c.OnFirstFrame(); break;
+                case Hook.Update: c.OnUpdate(); break;
+                case Hook.LateUpdate: c.OnLateUpdate(); break;
+                case Hook.Overlay: c.OnOverlay(); break;
+                case Hook.Disabled: c.OnDisabled(); break;
+                case Hook.Destroyed: c.OnDestroyed(); break;
+                case Hook.ApplicationQuit: c.OnApplicationQuit(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            _log.Error($"{c.GetType().Name}.{HookName(hook)} on '{c.Owner.Name}' failed: {e}");
+        }
+    }
+
+    private void CreateAll(SceneObject obj)
+    {
+        foreach (Component c in Snapshot(obj))
+        {
+            if (c.IsDestroyed || !obj.ActiveInHierarchy) continue;
+            if (!c.IsCreated) Create(c);
+            else if (c.Enabled && !c.EnabledHookDelivered) Enable(c);
+        }
+    }
+
+    private void Create(Component c)
+    {
+        c.IsCreated = true;
+        if ((c.Hooks & ComponentHooks.Update) != 0) _updaters.Add(c);
+        if ((c.Hooks & ComponentHooks.LateUpdate) != 0) _lateUpdaters.Add(c);
+        if ((c.Hooks & ComponentHooks.Overlay) != 0) _overlayDrawers.Add(c);
+        _pendingFirstFrame.Add(c);
+        Call(c, Hook.Created);
+        if (c.Enabled && !c.IsDestroyed && c.Owner.ActiveInHierarchy) Enable(c);
+    }
+
+    private void RunList(List<Component> list, Hook hook)
+    {
+        // Components added during the loop wait for the next frame; removed ones are skipped by their flags.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = list[i];
+            if (c.HasStarted && c.IsActiveAndEnabled) Call(c, hook);
+        }
+    }
+
+    private static Component[] Snapshot(SceneObject obj) => obj.Components.Count == 0 ? Array.Empty<Component>() : obj.Components.ToArray();
+
+    private static readonly Predicate<Component> IsGone = c => c.IsDestroyed;
+
+    private static string HookName(Hook hook) => "On" + hook;
+
+    internal enum Hook
+    {
+        Created,
+        Enabled,
+        FirstFrame,
+        Update,
+        LateUpdate,
+        Overlay,
+        Disabled,
+        Destroyed,
+        ApplicationQuit,
+    }
+}

@@ -1,0 +1,40 @@
+namespace Brakwell.Engine.Scenes;
+
+public sealed partial class Scene
+{
+    /// <summary>
+    /// One frame, in this order: time and input; first-frame hooks; UI pointer events; updates; timed sequences;
+    /// late updates; overlay drawing; the fixed physics steps with their trigger and collision hooks; audio;
+    /// then, at the end of the frame, destroys and scene loads.
+    /// </summary>
+    public void RunFrame(double unscaledDeltaSeconds)
+    {
+        Time.BeginFrame(unscaledDeltaSeconds);
+        Input.BeginFrame();
+        Lifecycle.RunFirstFrames();
+        Ui.ProcessPointer(this);
+        Lifecycle.RunUpdates();
+        Sequences.Step();
+        Lifecycle.RunLateUpdates();
+        Overlay.BeginFrame();
+        Lifecycle.RunOverlay();
+        Overlay.EndFrame();
+        Physics.Step(Time.DeltaTime);
+        Physics.DispatchEvents();
+        Audio.Update();
+        RunEndOfFrameDestroys();
+        RunPendingLoads();
+        Lifecycle.CompactLists();
+    }
+
+    /// <summary>Loads the first scene before the first frame, the way an application starts.</summary>
+    public void Start(string firstScene)
+    {
+        if (!Registry.Contains(firstScene))
+        {
+            Log.Error($"first scene '{firstScene}' is not registered");
+            return;
+        }
+        Replace(firstScene);
+    }
+}

@@ -1,0 +1,15 @@
+using Brakwell.Engine.Audio;
+using Brakwell.Engine.Platform;
+
+namespace Brakwell.Engine.Scenes;
+
+/// <summary>What a host hands to a new scene: where data lives and which back ends serve it.</summary>
+public sealed class SceneOptions
+{
+    public required string DataFolder { get; init; }
+    public Log Log { get; init; } = new();
+    public IAudioBackend AudioBackend { get; init; } = new RecordingAudioBackend();
+    public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
+    public SceneRegistry Registry { get; init; } = new();
+    public int? RandomSeed { get; init; }
+}

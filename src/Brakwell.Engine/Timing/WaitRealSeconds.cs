@@ -1,0 +1,9 @@
+namespace Brakwell.Engine.Timing;
+
+/// <summary>Yielded from a sequence: resume once this many seconds of real time have passed, whatever the time scale.</summary>
+public sealed class WaitRealSeconds
+{
+    public WaitRealSeconds(float seconds) => Seconds = seconds;
+
+    public float Seconds { get; set; }
+}

@@ -1,0 +1,19 @@
+namespace Brakwell.Bench;
+
+/// <summary>Benchmark scenarios; each ends with one line "scenario key=value ..." for scripts.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string scenario = args.Length > 0 ? args[0] : "";
+        string[] rest = args.Length > 1 ? args[1..] : Array.Empty<string>();
+        switch (scenario)
+        {
+            case "engine":
+                return EngineScenario.Run(rest);
+            default:
+                Console.Error.WriteLine("usage: Brakwell.Bench <engine> [options]");
+                return 2;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Brakwell.Ads;
+
+/// <summary>Where a banner sits in the window; the numbers are the ones callers store.</summary>
+public enum AdPosition
+{
+    Top = 0,
+    Bottom = 1,
+    TopLeft = 2,
+    TopRight = 3,
+    BottomLeft = 4,
+    BottomRight = 5,
+    Center = 6,
+}

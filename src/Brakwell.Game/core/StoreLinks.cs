@@ -1,0 +1,11 @@
+namespace Brakwell.Game.Core;
+
+/// <summary>Store addresses; they are settings, kept here so every caller builds the same link.</summary>
+public static class StoreLinks
+{
+    public const string DefaultDeveloperPage = "https://play.google.com/store/apps/developer?id=Quillmoor";
+    public const string DetailsPageBase = "https://play.google.com/store/apps/details";
+
+    /// <summary>The store's details page of the game, with the package id as its "id" query value.</summary>
+    public static string DetailsPage(string packageName) => DetailsPageBase + "?id=" + Uri.EscapeDataString(packageName);
+}

@@ -1,0 +1,48 @@
+using Brakwell.Engine.Scenes;
+using Brakwell.Game.Core;
+
+namespace Brakwell.Game.Scenes;
+
+/// <summary>The game as the hosts see it: its scenes, its first scene and the wiring of its shared state.</summary>
+public static class GameApplication
+{
+    public const string FirstScene = BootScene.Name;
+
+    /// <summary>Every scene of the game, by name.</summary>
+    public static SceneRegistry CreateRegistry()
+    {
+        var registry = new SceneRegistry();
+        registry.Register(BootScene.Name, BootScene.Build);
+        registry.Register(Constant.LoadingScreen, LoadingScene.Build);
+        registry.Register(Constant.HomeScreen, MainMenuPlaceholder.Build);
+        foreach (string gameplay in GameplayScenes)
+            registry.Register(gameplay, scene => GameplayPlaceholder.Build(scene, gameplay));
+        return registry;
+    }
+
+    public static IReadOnlyList<string> GameplayScenes => new[]
+    {
+        Constant.GameplayScreen,
+        Constant.DeadlyScreen,
+        Constant.StuntModeScreen,
+        Constant.FreeModeScreen,
+        Constant.MultiplayScreen,
+    };
+
+    /// <summary>Binds the game's shared state to the host's scene; call once, before the first scene.</summary>
+    public static void Prepare(Scene scene)
+    {
+        Constant.Prefs = scene.Prefs;
+    }
+
+    /// <summary>
+    /// Developer options of the desktop build: a selected level and vehicle, and a scene to start in
+    /// (reached through the loading screen after the usual boot).
+    /// </summary>
+    public static void ApplyDeveloperOptions(Scene scene, int? level, int? car, string? startScene)
+    {
+        if (level.HasValue) Constant.Selected_Level = level.Value;
+        if (car.HasValue) scene.Prefs.SetInt("SelectedCarNo", car.Value);
+        BootScene.DeveloperStartScene = startScene;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Brakwell.Engine.Rendering;
+using Brakwell.Engine.Scenes;
+using Brakwell.Engine.UI;
+using Brakwell.Game.Content;
+
+namespace Brakwell.Game.Scenes;
+
+/// <summary>Builds the UI pieces our screens share, so every screen has the same look.</summary>
+public static class UiKit
+{
+    public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
+    {
+        SceneObject obj = scene.CreateObject(name);
+        obj.AddComponent<Canvas>().SortOrder = sortOrder;
+        RectTransform rect = obj.AddComponent<RectTransform>();
+        Stretch(rect);
+        return obj;
+    }
+
+    /// <summary>An element anchored at a point of its parent (0..1 from the bottom-left), centred on that point.</summary>
+    public static RectTransform Element(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        SceneObject obj = scene.CreateObject(name, parent.Transform);
+        RectTransform rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    public static Image Background(Scene scene, SceneObject canvas, Texture texture)
+    {
+        SceneObject obj = scene.CreateObject("Background", canvas.Transform);
+        RectTransform rect = obj.AddComponent<RectTransform>();
+        Stretch(rect);
+        Image image = obj.AddComponent<Image>();
+        image.Sprite = new Sprite(texture);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Image Panel(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        RectTransform rect = Element(scene, name, parent, anchor, position, size);
+        Image image = rect.Owner.AddComponent<Image>();
+        image.Sprite = new Sprite(UiTextures.Panel);
+        image.Color = color;
+        return image;
+    }
+
+    public static Text Label(Scene scene, string name, SceneObject parent, string value, Vector2 anchor, Vector2 position,
+        Vector2 size, int fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        RectTransform rect = Element(scene, name, parent, anchor, position, size);
+        Text text = rect.Owner.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        return text;
+    }
+
+    public static Button Button(Scene scene, string name, SceneObject parent, string caption, Vector2 anchor, Vector2 position,
+        Vector2 size, Action onClick)
+    {
+        Image plate = Panel(scene, name, parent, anchor, position, size, UiTextures.Accent);
+        Button button = plate.Owner.AddComponent<Button>();
+        button.TargetGraphic = plate;
+        button.OnClick.AddListener(onClick);
+        Text label = Label(scene, "Label", plate.Owner, caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, 26, UiTextures.Ink);
+        label.Bold = true;
+        label.RaycastTarget = false;
+        return button;
+    }
+
+    public static void Stretch(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = Vector2.Zero;
+    }
+}

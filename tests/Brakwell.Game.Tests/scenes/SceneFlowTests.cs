@@ -1,0 +1,59 @@
+using Brakwell.Engine.Input;
+using Brakwell.Game.Core;
+using Brakwell.Game.Scenes;
+
+namespace Brakwell.Game.Tests.Scenes;
+
+public sealed class SceneFlowTests : IDisposable
+{
+    private readonly GameHost _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData("Career", "GamePlay")]
+    [InlineData("Zidod Erezi", "GamePlay 2")]
+    [InlineData("Stunt", "GamePlayStunt")]
+    [InlineData("Free Mode", "GamePlay FreeMode")]
+    [InlineData("Multiplayer", "GamePlay 1")]
+    public void Boot_menu_loading_and_a_gameplay_scene_run_end_to_end_by_clicks(string caption, string target)
+    {
+        _game.Boot();
+        _game.RunUntilScene(Constant.HomeScreen);
+        Assert.True(_game.Host.Click("Play " + target), caption);
+        _game.RunUntilScene(Constant.LoadingScreen, 5);
+        _game.RunUntilScene(target, 120);
+        Assert.Equal(target, _game.Scene.Find("SceneName")!.GetComponent<Engine.UI.Text>()!.Value);
+
+        Assert.True(_game.Host.Click("Home"));
+        _game.RunUntilScene(Constant.HomeScreen, 120);
+        Assert.Equal(new[] { "Boot", "MainMenu", "Loading", target, "Loading", "MainMenu" }, _game.Scene.LoadHistory);
+    }
+
+    [Fact]
+    public void The_back_key_leaves_a_gameplay_placeholder_for_the_menu()
+    {
+        _game.Boot();
+        _game.RunUntilScene(Constant.HomeScreen);
+        _game.Host.Click("Play GamePlay");
+        _game.RunUntilScene(Constant.GameplayScreen, 120);
+        _game.Host.PressKey(Key.Escape);
+        _game.RunUntilScene(Constant.HomeScreen, 120);
+    }
+
+    [Fact]
+    public void The_developer_start_scene_is_reached_through_loading_after_the_boot_keys_are_set()
+    {
+        GameApplication.ApplyDeveloperOptions(_game.Scene, level: 4, car: 2, startScene: Constant.StuntModeScreen);
+        _game.Boot();
+        _game.RunUntilScene(Constant.StuntModeScreen, 120);
+        Assert.Equal(new[] { "Boot", "Loading", "GamePlayStunt" }, _game.Scene.LoadHistory);
+        Assert.Equal(1, _game.Host.Prefs.GetInt("Level"));
+        Assert.Equal(2, _game.Host.Prefs.GetInt("SelectedCarNo"));
+        Assert.Equal(4, Constant.Selected_Level);
+
+        // The boot object's own trip to the menu never fires later.
+        _game.Host.Step(60);
+        Assert.Equal(Constant.StuntModeScreen, _game.Scene.ActiveSceneName);
+    }
+}

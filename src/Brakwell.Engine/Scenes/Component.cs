@@ -15,8 +15,8 @@ namespace Brakwell.Engine.Scenes;
 /// <item><see cref="OnUpdate"/>: every frame; then the scene's timed sequences resume.</item>
 /// <item><see cref="OnLateUpdate"/>: every frame, after all updates and sequences.</item>
 /// <item><see cref="OnOverlay"/>: every frame, after the late updates, to record overlay drawing.</item>
-/// <item><see cref="OnTriggerEntered"/>, <see cref="OnTriggerExited"/>, <see cref="OnCollisionEntered"/>: after the frame's physics steps,
-/// never inside a physics step, so changing bodies there is safe.</item>
+/// <item><see cref="OnTriggerEntered"/>, <see cref="OnTriggerExited"/>, <see cref="OnCollisionEntered"/>, <see cref="OnCollisionExited"/>:
+/// after the frame's physics steps, never inside a physics step, so changing bodies there is safe.</item>
 /// <item><see cref="OnDisabled"/>: when it or its object stops being active and enabled, and before destruction.</item>
 /// <item><see cref="OnDestroyed"/>: when it or its object is destroyed (at the end of the frame, unless destroyed immediately).</item>
 /// <item><see cref="OnApplicationQuit"/>: when the host quits, on every live component.</item>
@@ -89,6 +89,7 @@ public abstract class Component
     protected internal virtual void OnTriggerEntered(Collider other) { }
     protected internal virtual void OnTriggerExited(Collider other) { }
     protected internal virtual void OnCollisionEntered(Collision collision) { }
+    protected internal virtual void OnCollisionExited(Collision collision) { }
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
     protected internal virtual void OnApplicationQuit() { }

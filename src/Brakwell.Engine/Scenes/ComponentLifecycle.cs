@@ -15,8 +15,7 @@ internal sealed class ComponentLifecycle
     private readonly List<Component> _overlayDrawers = new();
     private List<Component> _pendingFirstFrame = new();
     private List<Component> _firstFrameWork = new();
-    private readonly List<SceneObject> _deferred = new();
-    private int _buildDepth;
+    private readonly Stack<List<SceneObject>> _builds = new();
     private bool _listsDirty;
 
     public ComponentLifecycle(Scene scene, Log log)
@@ -25,32 +24,40 @@ internal sealed class ComponentLifecycle
         _log = log;
     }
 
-    public bool IsBuilding => _buildDepth > 0;
+    public bool IsBuilding => _builds.Count > 0;
 
-    public void BeginBuild() => _buildDepth++;
+    public void BeginBuild() => _builds.Push(new List<SceneObject>());
 
-    /// <summary>Ends a build: the objects made during it are created in build order, if active.</summary>
+    /// <summary>
+    /// Ends a build. A build inside another hands its objects to the outer one; the outermost creates them,
+    /// in build order, if active. A creation hook that builds again starts a new outermost build of its own.
+    /// </summary>
     public void EndBuild()
     {
-        if (--_buildDepth > 0) return;
-        // Creation hooks may build more objects; those land in the list and are handled in this loop too.
-        for (int i = 0; i < _deferred.Count; i++)
+        List<SceneObject> made = _builds.Pop();
+        if (_builds.Count > 0)
         {
-            SceneObject obj = _deferred[i];
-            if (!obj.IsDestroyed && obj.ActiveInHierarchy) CreateAll(obj);
+            _builds.Peek().AddRange(made);
+            return;
         }
-        _deferred.Clear();
+        foreach (SceneObject obj in made)
+            if (!obj.IsDestroyed && obj.ActiveInHierarchy) CreateAll(obj);
     }
 
     public void ObjectMade(SceneObject obj)
     {
-        if (IsBuilding) _deferred.Add(obj);
+        if (IsBuilding) _builds.Peek().Add(obj);
     }
 
     public void Attached(Component c)
     {
-        if (IsBuilding || !c.Owner.ActiveInHierarchy) return;
-        Create(c);
+        if (IsBuilding)
+        {
+            // The object may predate the build; ending the build creates whatever is not created yet.
+            _builds.Peek().Add(c.Owner);
+            return;
+        }
+        if (c.Owner.ActiveInHierarchy) Create(c);
     }
 
     public void Activated(SceneObject obj)

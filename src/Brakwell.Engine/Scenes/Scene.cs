@@ -52,6 +52,9 @@ public sealed partial class Scene : IDisposable
     public UiSystem Ui { get; }
     public RenderSettings Render { get; }
 
+    /// <summary>The active cameras, lights, mesh renderers and particle emitters, for the back end.</summary>
+    public RenderRegistry Renderers { get; } = new();
+
     internal ComponentLifecycle Lifecycle { get; }
 
     /// <summary>Set by <see cref="RequestQuit"/>; the host ends its loop and calls <see cref="Shutdown"/>.</summary>

@@ -209,3 +209,59 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains(_host.Log.Lines, l => l.Level == Platform.LogLevel.Error && l.Message.Contains("boom"));
     }
 }
+
+public sealed class NestedBuildTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly EventLog _log = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class Spawner : Component
+    {
+        public EventLog Log = null!;
+        public SceneObject? Spawned;
+
+        protected internal override void OnCreated()
+        {
+            Log.Add("spawner.Created");
+            Spawned = Scene.Instantiate(scene =>
+            {
+                SceneObject obj = scene.CreateObject("spawned");
+                obj.AddComponent<LifecycleProbe>().Log = Log;
+                return obj;
+            });
+            Log.Add("spawner.AfterInstantiate");
+        }
+
+        protected internal override void OnEnabled() => Log.Add("spawner.Enabled");
+    }
+
+    [Fact]
+    public void An_object_instantiated_from_a_creation_hook_is_live_when_instantiate_returns_and_nothing_runs_twice()
+    {
+        _host.Scene.Build(() =>
+        {
+            _host.Scene.CreateObject("spawner").AddComponent<Spawner>().Log = _log;
+            _host.Scene.CreateObject("neighbour").AddComponent<LifecycleProbe>().Log = _log;
+        });
+
+        Assert.Equal(new[]
+        {
+            "spawner.Created", "spawned.Created", "spawned.Enabled", "spawner.AfterInstantiate", "spawner.Enabled",
+            "neighbour.Created", "neighbour.Enabled",
+        }, _log.Events);
+    }
+
+    [Fact]
+    public void A_component_added_to_a_live_object_inside_a_build_is_created_when_the_build_ends()
+    {
+        SceneObject live = _host.Scene.CreateObject("live");
+        _host.Scene.Build(() =>
+        {
+            live.AddComponent<LifecycleProbe>().Log = _log;
+            Assert.Empty(_log.Events);
+        });
+        Assert.Equal(new[] { "live.Created", "live.Enabled" }, _log.Events);
+    }
+}

@@ -3,17 +3,79 @@ using Brakwell.Engine.Scenes;
 
 namespace Brakwell.Engine.UI;
 
-/// <summary>Routes the pointer to the topmost interactable UI element.</summary>
-public sealed class UiSystem
+/// <summary>
+/// The scene's UI: the active canvases, the order their graphics are drawn in, and the pointer routing.
+/// Once a frame, in the scene's UI step (after first-frame hooks, before updates), it finds the topmost graphic
+/// under the pointer that is a raycast target (in draw order, canvas groups with BlocksRaycasts off are passed
+/// through), and gives presses, drags, releases and clicks to the nearest selectable on or above it.
+/// Enter sends a submit to the focused selectable, which is the last one pressed.
+/// Coordinates: see <see cref="CanvasMapping"/>. Nothing here allocates in a steady frame.
+/// </summary>
+public sealed partial class UiSystem
 {
-    internal void ProcessPointer(Scene scene)
+    private Scene? _scene;
+
+    /// <summary>Bumped when canvases, graphics or rect transforms are enabled or disabled, or a sort order changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The usable selectable under the pointer this frame, or null.</summary>
+    public Selectable? Hovered { get; private set; }
+
+    /// <summary>The selectable the pointer was pressed on and is still held over or dragging, or null.</summary>
+    public Selectable? Pressed { get; private set; }
+
+    /// <summary>The selectable that hears Enter: the last one pressed, until a press lands on nothing usable.</summary>
+    public Selectable? Focused { get; private set; }
+
+    /// <summary>The topmost hittable graphic under the pointer this frame, usable or not.</summary>
+    public Graphic? PointerTarget { get; private set; }
+
+    /// <summary>True when the pointer is over a hittable UI graphic this frame; game code ignores such clicks for the world.</summary>
+    public bool PointerOverUi => PointerTarget != null;
+
+    public void Focus(Selectable? selectable) => Focused = selectable;
+
+    /// <summary>The topmost hittable graphic at a window position, or null.</summary>
+    public Graphic? ElementAt(Vector2 windowPosition)
     {
+        EnsureDrawOrder();
+        for (int i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            Graphic g = _drawOrder[i];
+            if (!g.RaycastTarget || !g.IsActiveAndEnabled) continue;
+            RectTransform? rt = g.RectTransform;
+            if (rt == null || !rt.ScreenRect.Contains(windowPosition)) continue;
+            if (!UiHierarchy.InheritedBlocksRaycasts(g.Owner)) continue;
+            return g;
+        }
+        return null;
+    }
+
+    /// <summary>The selectable a press at a window position would reach (usable or not), or null.</summary>
+    public Selectable? SelectableAt(Vector2 windowPosition)
+    {
+        Graphic? hit = ElementAt(windowPosition);
+        return hit == null ? null : UiHierarchy.NearestSelectable(hit.Owner);
     }
 
     /// <summary>The centre of a UI element in window pixels; false when it is not an active UI element.</summary>
     public bool TryGetScreenCenter(SceneObject element, out Vector2 center)
     {
         center = default;
-        return false;
+        if (element.IsDestroyed || !element.ActiveInHierarchy) return false;
+        RectTransform? rt = element.GetComponent<RectTransform>();
+        if (rt == null || UiHierarchy.NearestCanvas(element) == null) return false;
+        center = rt.ScreenRect.Center;
+        return true;
+    }
+
+    internal void MarkChanged() => Version++;
+
+    /// <summary>Drops a selectable that was disabled, deactivated or destroyed from hover, press and focus.</summary>
+    internal void Forget(Selectable selectable)
+    {
+        if (Hovered == selectable) Hovered = null;
+        if (Pressed == selectable) Pressed = null;
+        if (Focused == selectable) Focused = null;
     }
 }

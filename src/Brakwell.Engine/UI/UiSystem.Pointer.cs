@@ -1,0 +1,52 @@
+using System.Numerics;
+using Brakwell.Engine.Input;
+using Brakwell.Engine.Scenes;
+
+namespace Brakwell.Engine.UI;
+
+public sealed partial class UiSystem
+{
+    /// <summary>The scene's UI step: hover, press, drag, release and click, then Enter for the focused selectable.</summary>
+    internal void ProcessPointer(Scene scene)
+    {
+        _scene = scene;
+        DropUnusable();
+        InputState input = scene.Input;
+        Graphic? hit = input.PointerPresent ? ElementAt(input.PointerPosition) : null;
+        Selectable? under = hit == null ? null : UiHierarchy.NearestSelectable(hit.Owner);
+        PointerTarget = hit;
+        Hovered = under != null && under.IsInteractable ? under : null;
+
+        var mapping = new CanvasMapping(scene.Platform.ScreenWidth, scene.Platform.ScreenHeight);
+        Vector2 canvasPoint = mapping.ScreenToCanvas(input.PointerPosition);
+        if (input.WasPointerPressed) PointerDown(Hovered, canvasPoint);
+        else if (input.IsPointerDown && Pressed != null && Pressed.IsInteractable) Pressed.OnPointerDrag(canvasPoint);
+        if (input.WasPointerReleased) PointerUp(under);
+
+        if (input.WasKeyPressed(Key.Enter) && Focused != null && Focused.IsInteractable) Focused.OnSubmit();
+    }
+
+    private void PointerDown(Selectable? usable, Vector2 canvasPoint)
+    {
+        Pressed = usable;
+        Focused = usable;
+        usable?.OnPointerDown(canvasPoint);
+    }
+
+    private void PointerUp(Selectable? under)
+    {
+        Selectable? pressed = Pressed;
+        Pressed = null;
+        if (pressed == null) return;
+        pressed.OnPointerUp();
+        if (pressed == under && pressed.IsInteractable) pressed.OnPointerClick();
+    }
+
+    private void DropUnusable()
+    {
+        if (Hovered is { IsActiveAndEnabled: false }) Hovered = null;
+        if (Pressed is { IsActiveAndEnabled: false }) Pressed = null;
+        if (Focused is { IsActiveAndEnabled: false }) Focused = null;
+        if (PointerTarget is { IsActiveAndEnabled: false }) PointerTarget = null;
+    }
+}

@@ -11,8 +11,10 @@ public static class Program
         {
             case "engine":
                 return EngineScenario.Run(rest);
+            case "frames":
+                return FramesScenario.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Brakwell.Bench <engine> [options]");
+                Console.Error.WriteLine("usage: Brakwell.Bench <engine|frames> [options]");
                 return 2;
         }
     }

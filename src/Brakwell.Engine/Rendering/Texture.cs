@@ -23,6 +23,9 @@ public sealed class Texture
     public bool Smooth { get; set; } = true;
     public bool Repeat { get; set; }
 
+    /// <summary>Set when this texture stands for a camera's render target; the back end draws that picture instead of the pixels.</summary>
+    public RenderTarget? RenderSource { get; internal set; }
+
     public static Texture Solid(string name, Color color, int width = 4, int height = 4)
     {
         var texture = new Texture(name, width, height);

@@ -1,0 +1,44 @@
+using Brakwell.Engine.Platform;
+using Brakwell.Engine.Raylib;
+using Brakwell.Game.Scenes;
+
+namespace Brakwell.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        DeveloperFlags? flags = DeveloperFlags.Parse(args, out string? error);
+        if (flags == null)
+        {
+            Console.Error.WriteLine($"brakwell: {error}");
+            Console.Error.WriteLine(DeveloperFlags.Usage);
+            return DesktopHost.ExitBadArguments;
+        }
+        if (flags.HelpRequested)
+        {
+            Console.WriteLine(DeveloperFlags.Usage);
+            return DesktopHost.ExitOk;
+        }
+
+        string dataFolder = DataFolder.Resolve();
+        using var log = new Log();
+        log.OpenFile(Path.Combine(dataFolder, "brakwell.log"));
+        log.Info($"Brakwell starting; data folder {dataFolder}");
+
+        var options = new DesktopOptions
+        {
+            DataFolder = dataFolder,
+            FrameRate = flags.FrameRate,
+            Quality = flags.Quality,
+            QuitAfterSeconds = flags.QuitAfterSeconds,
+            ScreenshotPath = flags.ScreenshotPath,
+        };
+        var host = new DesktopHost(options, log);
+        return host.Run(GameApplication.CreateRegistry(), scene =>
+        {
+            GameApplication.Prepare(scene);
+            GameApplication.ApplyDeveloperOptions(scene, flags.Level, flags.Car, flags.Scene);
+        }, GameApplication.FirstScene);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using Brakwell.Engine.Input;
+using Brakwell.Engine.Platform;
+using Brakwell.Engine.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brakwell.Engine.Raylib;
+
+/// <summary>
+/// Runs the engine in a raylib window: the host owns the loop, the game advances one frame at a time.
+/// Each loop: read input, run the engine frame (physics steps inside it at its fixed rate), draw, then quit
+/// when the window is closed, the game asks, or the developer time limit is reached. Quitting runs the scene's
+/// shutdown (quit hooks, preferences flushed) before the window closes.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitNoDisplay = 2;
+    public const int ExitBadArguments = 2;
+
+    private readonly DesktopOptions _options;
+    private readonly Log _log;
+    private readonly RaylibInput _input = new();
+    private QualityOverride? _qualityOverride;
+
+    public DesktopHost(DesktopOptions options, Log log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    /// <summary>Opens the window, starts <paramref name="firstScene"/> and runs until quit; returns the exit code.</summary>
+    public int Run(SceneRegistry registry, Action<Scene> prepare, string firstScene)
+    {
+        if (!DisplayCheck.Available())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            _log.Error("no display: " + DisplayCheck.NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+        var audio = new RaylibAudioBackend(_log);
+        using var scene = new Scene(new SceneOptions
+        {
+            DataFolder = _options.DataFolder,
+            Log = _log,
+            AudioBackend = audio,
+            UrlOpener = new BrowserUrlOpener(_log),
+            Registry = registry,
+        });
+        prepare(scene);
+        if (_options.Quality.HasValue) _qualityOverride = new QualityOverride(scene.Platform.Quality, _options.Quality.Value, _log);
+        var antiAliasing = new AntiAliasingChoice(scene, _log);
+        if (!OpenWindow(antiAliasing.SamplesForThisStart()))
+        {
+            _log.Error("the window could not be opened (no usable OpenGL 3.3 display?)");
+            Console.Error.WriteLine("Brakwell could not open its window; see the log for details.");
+            return ExitNoDisplay;
+        }
+        audio.Open();
+        int code = ExitOk;
+        TextFont font = TextFont.Load(FontLocator.FindRegular(), _log);
+        string? boldPath = FontLocator.FindBold();
+        TextFont bold = boldPath != null && boldPath != font.Source ? TextFont.Load(boldPath, _log) : font;
+        _log.Info($"text font: {font.Source}; bold: {bold.Source}");
+        var renderer = new DesktopRenderer(_log, font, bold);
+        try
+        {
+            renderer.Attach(scene);
+            scene.SceneLoaded += _ => audio.ReleaseDestroyedSources();
+            antiAliasing.Watch();
+            UpdateScreenSize(scene);
+            scene.Start(firstScene);
+            Loop(scene, renderer);
+        }
+        catch (Exception e)
+        {
+            _log.Error($"the desktop loop stopped: {e}");
+            code = ExitFailed;
+        }
+        finally
+        {
+            scene.Shutdown();
+            renderer.Dispose();
+            if (bold != font) bold.Dispose();
+            font.Dispose();
+            audio.Dispose();
+            CloseWindow();
+        }
+        return code;
+    }
+
+    private bool OpenWindow(int msaaSamples)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (msaaSamples > 0) flags |= ConfigFlags.Msaa4xHint;
+        if (_options.FrameRate == FrameRateMode.Vsync) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!IsWindowReady()) return false;
+        SetWindowMinSize(320, 180);
+        // Escape is the game's back key, not a way out of the window.
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(_options.FrameRate == FrameRateMode.Fixed60 ? 60 : 0);
+        _log.Info($"window {_options.Width}x{_options.Height}, frame rate {_options.FrameRate}, anti-aliasing {(msaaSamples > 0 ? "4x" : "off")}");
+        return true;
+    }
+
+    private void Loop(Scene scene, DesktopRenderer renderer)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (true)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double dt = Math.Clamp(now - last, 0, _options.MaxFrameSeconds);
+            last = now;
+            bool timeUp = _options.QuitAfterSeconds.HasValue && now >= _options.QuitAfterSeconds.Value;
+            if (WindowShouldClose() || scene.QuitRequested || timeUp)
+            {
+                if (_options.ScreenshotPath != null) renderer.Draw(scene, _options.ScreenshotPath);
+                break;
+            }
+            UpdateScreenSize(scene);
+            _input.Poll(scene.Input);
+            scene.RunFrame(dt);
+            renderer.Draw(scene, HandleWindowKeys(scene));
+        }
+        _log.Info($"quitting after {scene.Time.FrameCount} frames");
+    }
+
+    /// <summary>F11 and F12 belong to the window; read from the frame's input, which keeps presses shorter than a frame.</summary>
+    private static string? HandleWindowKeys(Scene scene)
+    {
+        if (scene.Input.WasKeyPressed(Key.F11)) ToggleBorderlessWindowed();
+        return scene.Input.WasKeyPressed(Key.F12) ? Screenshot.InFolder(scene.DataFolder) : null;
+    }
+
+    private static void UpdateScreenSize(Scene scene)
+    {
+        scene.Platform.ScreenWidth = GetScreenWidth();
+        scene.Platform.ScreenHeight = GetScreenHeight();
+    }
+}

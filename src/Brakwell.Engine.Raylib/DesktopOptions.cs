@@ -1,0 +1,24 @@
+namespace Brakwell.Engine.Raylib;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed class DesktopOptions
+{
+    public string Title { get; init; } = "Brakwell";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public FrameRateMode FrameRate { get; init; } = FrameRateMode.Fixed60;
+
+    /// <summary>A render quality 0..5 kept for the whole run, instead of what the game picks.</summary>
+    public int? Quality { get; init; }
+
+    /// <summary>Quit cleanly after this many real seconds.</summary>
+    public double? QuitAfterSeconds { get; init; }
+
+    /// <summary>A PNG written from the last frame just before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public required string DataFolder { get; init; }
+
+    /// <summary>The longest frame step handed to the engine, so a stall does not become one huge step.</summary>
+    public double MaxFrameSeconds { get; init; } = 0.1;
+}

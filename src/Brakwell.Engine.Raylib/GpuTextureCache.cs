@@ -1,0 +1,82 @@
+using Raylib_cs;
+using EngineTexture = Brakwell.Engine.Rendering.Texture;
+using static Raylib_cs.Raylib;
+
+namespace Brakwell.Engine.Raylib;
+
+/// <summary>The only owner of uploaded textures: uploads on first use, re-sends the pixels when the version moves.</summary>
+internal sealed unsafe class GpuTextureCache : IDisposable
+{
+    private readonly Dictionary<EngineTexture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _doomed = new();
+
+    public int Count => _textures.Count;
+
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (_textures.TryGetValue(texture, out GpuTexture? gpu))
+        {
+            if (gpu.Version != texture.Version)
+            {
+                UpdateTexture(gpu.Native, (ReadOnlySpan<byte>)texture.Pixels);
+                gpu.Version = texture.Version;
+            }
+            ApplySampling(texture, gpu);
+            return gpu.Native;
+        }
+        gpu = new GpuTexture { Native = Upload(texture), Version = texture.Version, Smooth = !texture.Smooth, Repeat = !texture.Repeat };
+        ApplySampling(texture, gpu);
+        _textures[texture] = gpu;
+        return gpu.Native;
+    }
+
+    public int ReleaseAllExcept(HashSet<EngineTexture> keep)
+    {
+        _doomed.Clear();
+        foreach (EngineTexture texture in _textures.Keys)
+            if (!keep.Contains(texture)) _doomed.Add(texture);
+        foreach (EngineTexture texture in _doomed)
+        {
+            _textures.Remove(texture, out GpuTexture? gpu);
+            UnloadTexture(gpu!.Native);
+        }
+        return _doomed.Count;
+    }
+
+    public void Dispose()
+    {
+        foreach (GpuTexture gpu in _textures.Values) UnloadTexture(gpu.Native);
+        _textures.Clear();
+    }
+
+    private static Texture2D Upload(EngineTexture texture)
+    {
+        fixed (byte* pixels = texture.Pixels)
+        {
+            // The image only borrows the managed pixels for the upload; raylib copies them to the GPU.
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return LoadTextureFromImage(image);
+        }
+    }
+
+    private static void ApplySampling(EngineTexture texture, GpuTexture gpu)
+    {
+        if (gpu.Smooth != texture.Smooth)
+        {
+            SetTextureFilter(gpu.Native, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            gpu.Smooth = texture.Smooth;
+        }
+        if (gpu.Repeat != texture.Repeat)
+        {
+            SetTextureWrap(gpu.Native, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            gpu.Repeat = texture.Repeat;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Brakwell.Engine.Rendering;
+
+public enum MeshAxis
+{
+    X,
+    Y,
+    Z,
+}

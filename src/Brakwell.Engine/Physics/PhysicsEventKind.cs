@@ -1,0 +1,9 @@
+namespace Brakwell.Engine.Physics;
+
+internal enum PhysicsEventKind
+{
+    CollisionEntered,
+    CollisionExited,
+    TriggerEntered,
+    TriggerExited,
+}

@@ -34,6 +34,12 @@ public sealed class Collision
     /// </summary>
     public Vector3 RelativeVelocity { get; private set; }
 
+    /// <summary>This body's own velocity just before the impact (zero when this side is static).</summary>
+    public Vector3 ThisVelocity { get; private set; }
+
+    /// <summary>The other body's own velocity just before the impact (zero when it is static).</summary>
+    public Vector3 OtherVelocity { get; private set; }
+
     /// <summary>
     /// The impulse the contact applied to this body during its first physics step (world, newton-seconds);
     /// zero if the contact broke within that step. Approximate with more than one substep.
@@ -64,6 +70,8 @@ public sealed class Collision
         ThisCollider = self.Collider;
         ThisRigidbody = self.Rigidbody;
         RelativeVelocity = !withContacts ? Vector3.Zero : second ? -record.RelativeVelocity : record.RelativeVelocity;
+        ThisVelocity = !withContacts ? Vector3.Zero : second ? record.SecondVelocity : record.FirstVelocity;
+        OtherVelocity = !withContacts ? Vector3.Zero : second ? record.FirstVelocity : record.SecondVelocity;
         Impulse = !withContacts ? Vector3.Zero : second ? record.ImpulseOnSecond : -record.ImpulseOnSecond;
     }
 

@@ -19,6 +19,10 @@ internal sealed class CollisionRecord
     public Vector3 RelativeVelocity { get; set; }
     public Vector3 ImpulseOnSecond { get; set; }
 
+    /// <summary>The bodies' own linear velocities just before the impact (zero for a static side).</summary>
+    public Vector3 FirstVelocity { get; set; }
+    public Vector3 SecondVelocity { get; set; }
+
     /// <summary>The pair whose pending enter event this is, so later shape pairs of the same step can add their contacts.</summary>
     public ContactPair? Pair { get; set; }
 
@@ -29,6 +33,8 @@ internal sealed class CollisionRecord
         ContactCount = 0;
         RelativeVelocity = Vector3.Zero;
         ImpulseOnSecond = Vector3.Zero;
+        FirstVelocity = Vector3.Zero;
+        SecondVelocity = Vector3.Zero;
         Pair = null;
     }
 

@@ -28,6 +28,8 @@ public sealed partial class PhysicsWorld
             record.Begin(new CollisionSide(first, firstCollider), new CollisionSide(second, secondCollider));
             AddContacts(record, arbiter, flipped: false);
             record.RelativeVelocity = RelativeVelocityAt(record, first, second);
+            record.FirstVelocity = PhysicsMath.ToNumerics(first.Jitter.Velocity);
+            record.SecondVelocity = PhysicsMath.ToNumerics(second.Jitter.Velocity);
             record.Pair = pair;
             pair.Pending = record;
             _events.Add(PhysicsEvent.ForCollision(PhysicsEventKind.CollisionEntered, record));

@@ -43,6 +43,10 @@ public sealed class CollisionEventTests : IDisposable
 
         PhysicsFixture.Near(new Vector3(20, 0, 0), seenByLeft.RelativeVelocity, 2f);
         PhysicsFixture.Near(new Vector3(-20, 0, 0), seenByRight.RelativeVelocity, 2f);
+        // The bodies' own velocities are the ones they hit with, not the ones they leave with.
+        PhysicsFixture.Near(new Vector3(10, 0, 0), seenByLeft.ThisVelocity, 1f);
+        PhysicsFixture.Near(new Vector3(-10, 0, 0), seenByLeft.OtherVelocity, 1f);
+        PhysicsFixture.Near(new Vector3(-10, 0, 0), seenByRight.ThisVelocity, 1f);
         // Without bounce the equal boxes stop each other: about 10 N·s each, pushing each one back.
         Assert.InRange(seenByLeft.Impulse.X, -13f, -7f);
         Assert.InRange(seenByRight.Impulse.X, 7f, 13f);

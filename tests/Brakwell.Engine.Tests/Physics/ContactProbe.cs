@@ -46,12 +46,14 @@ public sealed record CollisionCopy(
     Collider ThisCollider,
     Vector3 RelativeVelocity,
     Vector3 Impulse,
-    ContactPoint[] Contacts)
+    ContactPoint[] Contacts,
+    Vector3 ThisVelocity = default,
+    Vector3 OtherVelocity = default)
 {
     public static CollisionCopy Of(Collision c)
     {
         var contacts = new ContactPoint[c.ContactCount];
         for (int i = 0; i < contacts.Length; i++) contacts[i] = c.GetContact(i);
-        return new CollisionCopy(c.Other, c.Collider, c.Rigidbody, c.ThisCollider, c.RelativeVelocity, c.Impulse, contacts);
+        return new CollisionCopy(c.Other, c.Collider, c.Rigidbody, c.ThisCollider, c.RelativeVelocity, c.Impulse, contacts, c.ThisVelocity, c.OtherVelocity);
     }
 }

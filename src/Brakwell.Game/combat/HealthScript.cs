@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Numerics;
+using Brakwell.Engine.Physics;
+using Brakwell.Engine.Scenes;
+using Brakwell.Engine.Timing;
+using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
+using Brakwell.Vehicles;
+
+namespace Brakwell.Game.Combat;
+
+/// <summary>
+/// A vehicle's health: damage turns into smoke, the bar above an opponent or the HUD's bar for the player,
+/// and at zero into a wreck. A destroyed opponent is counted off the wave's remaining opponents once.
+/// </summary>
+public sealed class HealthScript : Component
+{
+    public const string PlayerTag = "Player";
+    public const string EnemyTag = "Enemy";
+
+    private static readonly WaitGameSeconds WreckSwapDelay = new(0.3f);
+    private static readonly WaitGameSeconds WreckRemoveDelay = new(3f);
+
+    public float startingHealth = 100f;
+    public float currentHealth;
+    public SceneObject? destroyedObjects;
+    public SceneObject? NotDestroyedObjects;
+    public SceneObject? HealthBar;
+    public SceneObject? SmokeParticle;
+    public SceneObject? Wheel;
+    public SceneObject? BackCameraObject;
+
+    private GamePlayHud? Menu;
+    private bool isBackCameraOn;
+    private Vector3 pos;
+
+    public float HealthFraction => currentHealth / startingHealth;
+    public bool IsBackCameraOn => isBackCameraOn;
+
+    protected override void OnFirstFrame()
+    {
+        currentHealth = startingHealth;
+        if (InHudScene(Scene)) Menu = GamePlayHud.instance;
+    }
+
+    public void Damage(float damage, bool isProbeDamage)
+    {
+        currentHealth -= damage;
+        if (Owner.CompareTag(EnemyTag)) DamageOpponent(isProbeDamage);
+        else if (Owner.CompareTag(PlayerTag)) DamagePlayer();
+    }
+
+    /// <summary>The wreck sequence: swap in the wrecked model, then remove the vehicle unless it is the player's in play.</summary>
+    public IEnumerator HideCar()
+    {
+        if (currentHealth < 0f)
+        {
+            currentHealth = 0f;
+            NotDestroyedObjects?.SetActive(false);
+            yield return WreckSwapDelay;
+            destroyedObjects?.SetActive(true);
+        }
+        yield return WreckRemoveDelay;
+        if (Scene.ActiveSceneName == Constant.HomeScreen || Owner.CompareTag(EnemyTag))
+        {
+            Scene.Destroy(Owner);
+            Scene.ReleaseUnusedAssets();
+        }
+    }
+
+    public void reSpawnPlayerCar()
+    {
+        currentHealth = 0.5f * startingHealth;
+        Menu?.UpdateHeealth(0.5f);
+        NotDestroyedObjects?.SetActive(true);
+        destroyedObjects?.SetActive(false);
+        SmokeParticle?.SetActive(false);
+        Transform.Rotation = Quaternion.Identity;
+        Transform.Position += new Vector3(0f, 3f, 0f);
+        Rigidbody? body = GetComponent<Rigidbody>();
+        if (body != null) body.IsKinematic = false;
+    }
+
+    public void UpdateHealth()
+    {
+        currentHealth = MathF.Min(startingHealth, 1.3f * currentHealth);
+        Menu?.UpdateHeealth(HealthFraction);
+    }
+
+    public void IncreaseHealth()
+    {
+        currentHealth = MathF.Min(startingHealth, currentHealth + (currentHealth + 50f));
+        Menu?.UpdateHeealth(HealthFraction);
+    }
+
+    public void OnBackCamera()
+    {
+        RadarSystem? radar = GetComponent<RadarSystem>();
+        isBackCameraOn = !isBackCameraOn;
+        BackCameraObject?.SetActive(isBackCameraOn);
+        if (radar != null) radar.Enabled = !isBackCameraOn;
+    }
+
+    public void RewardedVideoComplete()
+    {
+        currentHealth = 0.5f * startingHealth;
+        if (HealthBar != null) HealthBar.Transform.LocalScale = new Vector3(pos.X, pos.Y, 0.5f);
+        Menu?.HideReviveMenu();
+        SmokeParticle?.SetActive(false);
+        Scene.Time.TimeScale = 0.00001f;
+        Menu?.PauseDialog?.SetActive(true);
+    }
+
+    private void DamageOpponent(bool isProbeDamage)
+    {
+        if (HealthBar != null) pos = HealthBar.Transform.LocalScale;
+        if (!isProbeDamage && InCareerOrDeadly(Scene)) Menu?.Extra_Points();
+        if (HealthBar != null) HealthBar.Transform.LocalScale = new Vector3(pos.X, pos.Y, HealthFraction);
+        if (currentHealth <= 0f && Enabled)
+        {
+            DestroyOpponent();
+            return;
+        }
+        if (HealthFraction <= 0.5f) SmokeParticle?.SetActive(true);
+    }
+
+    private void DestroyOpponent()
+    {
+        Constant.EnemyTaskLevelBase--;
+        if (Constant.Selected_Level == 13) Menu?.UpdateScore(1);
+        HealthBar?.SetActive(false);
+        SwitchOff(GetComponent<VehicleController>());
+        SwitchOff(GetComponent<AiDriver>());
+        SwitchOff(GetComponent<EnemyDamage>());
+        Enabled = false;
+        Wheel?.SetActive(false);
+        StartSequence(HideCar(), nameof(HideCar));
+    }
+
+    private void DamagePlayer()
+    {
+        if (InHudScene(Scene)) Menu?.UpdateHeealth(HealthFraction);
+        if (currentHealth <= 0f)
+        {
+            if (InHudScene(Scene)) Menu?.ShowFailedDialog();
+            StartSequence(HideCar(), nameof(HideCar));
+            return;
+        }
+        if (HealthFraction <= 0.4f) SmokeParticle?.SetActive(true);
+    }
+
+    private static void SwitchOff(Component? component)
+    {
+        if (component != null) component.Enabled = false;
+    }
+
+    private static bool InCareerOrDeadly(Scene scene) =>
+        scene.ActiveSceneName == Constant.GameplayScreen || scene.ActiveSceneName == Constant.DeadlyScreen;
+
+    internal static bool InHudScene(Scene scene) =>
+        InCareerOrDeadly(scene) || scene.ActiveSceneName == Constant.FreeModeScreen;
+}

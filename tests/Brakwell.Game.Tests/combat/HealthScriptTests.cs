@@ -1,0 +1,229 @@
+using Brakwell.Game.Combat;
+using Brakwell.Game.Core;
+
+namespace Brakwell.Game.Tests.Combat;
+
+public sealed class HealthScriptTests
+{
+    [Theory]
+    // reported speed, player body speed, opponent body speed, opponent loses, player loses
+    [InlineData(5f, 10f, 3f, 20f, 10f)]
+    [InlineData(30f, 12f, 0f, 24f, 12f)]
+    [InlineData(4.99f, 10f, 3f, 7.5f, 15f)]
+    [InlineData(0f, 0f, 8f, 20f, 40f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f)]
+    public void The_ram_rule_takes_health_from_both_by_speed(float reported, float playerSpeed, float opponentSpeed, float opponentLoss, float playerLoss)
+    {
+        using var stage = new CombatStage();
+        HealthScript player = stage.Vehicle("Player", 200f, "player");
+        HealthScript opponent = stage.Vehicle("Enemy", 200f, "enemy");
+
+        RamDamage.Apply(player, opponent, reported, playerSpeed, opponentSpeed);
+
+        Assert.Equal(200f - opponentLoss, opponent.currentHealth, 3);
+        Assert.Equal(200f - playerLoss, player.currentHealth, 3);
+    }
+
+    [Fact]
+    public void The_opponent_is_damaged_before_the_player_and_a_zero_hit_still_earns_the_bonus()
+    {
+        using var stage = new CombatStage();
+        HealthScript player = stage.Vehicle("Player", 100f, "player");
+        HealthScript opponent = stage.Vehicle("Enemy", 100f, "enemy");
+
+        RamDamage.Apply(player, opponent, 10f, 0f, 0f);
+
+        Assert.Equal(new[] { "Extra_Points", "UpdateHeealth(1)" }, stage.Hud.Calls);
+    }
+
+    [Fact]
+    public void A_destroyed_opponent_is_counted_once_and_further_hits_only_earn_the_bonus()
+    {
+        using var stage = new CombatStage();
+        HealthScript opponent = stage.Vehicle("Enemy", 100f);
+        Constant.EnemyTaskLevelBase = 3;
+
+        opponent.Damage(150f, false);
+        opponent.Damage(10f, false);
+        opponent.Damage(10f, true);
+
+        Assert.Equal(2, Constant.EnemyTaskLevelBase);
+        Assert.False(opponent.Enabled);
+        Assert.False(opponent.Wheel!.ActiveSelf);
+        Assert.False(opponent.HealthBar!.ActiveSelf);
+        Assert.Equal(2, stage.Hud.ExtraPointHits);
+    }
+
+    [Fact]
+    public void Below_zero_the_wreck_replaces_the_intact_model_after_a_third_of_a_second_and_goes_three_seconds_later()
+    {
+        using var stage = new CombatStage();
+        HealthScript opponent = stage.Vehicle("Enemy", 100f);
+        opponent.Damage(120f, false);
+        Assert.Equal(0f, opponent.currentHealth);
+        Assert.False(opponent.NotDestroyedObjects!.ActiveSelf);
+        Assert.False(opponent.destroyedObjects!.ActiveSelf);
+
+        stage.Host.Step(18); // 0.3 s
+        Assert.True(opponent.destroyedObjects.ActiveSelf);
+
+        stage.Host.Step(179);
+        Assert.False(opponent.Owner.IsDestroyed);
+        stage.Host.Step(1); // 3.3 s after the fatal hit
+        Assert.True(opponent.Owner.IsDestroyed);
+    }
+
+    [Fact]
+    public void At_exactly_zero_the_intact_model_stays_until_the_opponent_is_removed_three_seconds_later()
+    {
+        using var stage = new CombatStage();
+        HealthScript opponent = stage.Vehicle("Enemy", 100f);
+        Constant.EnemyTaskLevelBase = 1;
+        opponent.Damage(100f, false);
+        Assert.Equal(0, Constant.EnemyTaskLevelBase);
+
+        stage.Host.Step(179);
+        Assert.True(opponent.NotDestroyedObjects!.ActiveSelf);
+        Assert.False(opponent.destroyedObjects!.ActiveSelf);
+        Assert.False(opponent.Owner.IsDestroyed);
+        stage.Host.Step(1);
+        Assert.True(opponent.Owner.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("Enemy", 50f, true)]
+    [InlineData("Enemy", 49f, true)]
+    [InlineData("Enemy", 51f, false)]
+    [InlineData("Player", 40f, true)]
+    [InlineData("Player", 41f, false)]
+    public void Smoke_starts_at_the_vehicle_s_threshold(string tag, float remaining, bool smokes)
+    {
+        using var stage = new CombatStage();
+        HealthScript vehicle = stage.Vehicle(tag, 100f);
+        vehicle.Damage(100f - remaining, false);
+        Assert.Equal(smokes, vehicle.SmokeParticle!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_opponent_bar_shows_the_health_fraction_on_its_depth_axis()
+    {
+        using var stage = new CombatStage();
+        HealthScript opponent = stage.Vehicle("Enemy", 200f);
+        opponent.HealthBar!.Transform.LocalScale = new System.Numerics.Vector3(2f, 0.3f, 1f);
+        opponent.Damage(50f, true);
+        Assert.Equal(new System.Numerics.Vector3(2f, 0.3f, 0.75f), opponent.HealthBar.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_dead_player_opens_the_fail_dialog_on_every_further_hit_and_stays_in_the_scene()
+    {
+        using var stage = new CombatStage();
+        HealthScript player = stage.Vehicle("Player", 100f);
+        player.Damage(100f, false);
+        player.Damage(5f, false);
+        Assert.Equal(2, stage.Hud.FailedDialogCount);
+        stage.Host.AdvanceSeconds(4);
+        Assert.False(player.Owner.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("GamePlay 1")]
+    [InlineData("GamePlayStunt")]
+    public void Scenes_without_the_hud_get_no_hud_calls(string scene)
+    {
+        using var stage = new CombatStage(scene);
+        HealthScript player = stage.Vehicle("Player", 100f, "player");
+        HealthScript opponent = stage.Vehicle("Enemy", 100f, "enemy");
+        RamDamage.Apply(player, opponent, 10f, 10f, 0f);
+        player.Damage(200f, false);
+        Assert.Empty(stage.Hud.Calls);
+    }
+
+    [Fact]
+    public void Level_thirteen_scores_a_point_per_destroyed_opponent()
+    {
+        using var stage = new CombatStage();
+        Constant.Selected_Level = 13;
+        HealthScript a = stage.Vehicle("Enemy", 10f, "a");
+        HealthScript b = stage.Vehicle("Enemy", 10f, "b");
+        a.Damage(20f, true);
+        b.Damage(20f, true);
+        a.Damage(20f, true);
+        Assert.Equal(2, stage.Hud.Score);
+    }
+
+    [Theory]
+    // starting, current, after UpdateHealth, after IncreaseHealth
+    [InlineData(100f, 10f, 13f, 70f)]
+    [InlineData(100f, 40f, 52f, 100f)]
+    [InlineData(100f, 0f, 0f, 50f)]
+    [InlineData(100f, 90f, 100f, 100f)]
+    public void Healing_follows_its_two_formulas(float starting, float current, float afterUpdate, float afterIncrease)
+    {
+        using var stage = new CombatStage();
+        HealthScript player = stage.Vehicle("Player", starting);
+        player.currentHealth = current;
+        player.UpdateHealth();
+        Assert.Equal(afterUpdate, player.currentHealth, 3);
+        player.currentHealth = current;
+        player.IncreaseHealth();
+        Assert.Equal(afterIncrease, player.currentHealth, 3);
+        Assert.Equal($"UpdateHeealth({afterIncrease / starting:0.###})", stage.Hud.Calls[^1]);
+    }
+
+    [Fact]
+    public void The_rear_view_toggles_the_radar_and_still_toggles_once_the_radar_is_gone()
+    {
+        using var stage = new CombatStage();
+        HealthScript player = stage.Vehicle("Player");
+        RadarSystem radar = player.Owner.AddComponent<RadarSystem>();
+
+        player.OnBackCamera();
+        Assert.True(player.BackCameraObject!.ActiveSelf);
+        Assert.False(radar.Enabled);
+        player.OnBackCamera();
+        Assert.False(player.BackCameraObject.ActiveSelf);
+        Assert.True(radar.Enabled);
+
+        stage.Scene.Destroy(radar);
+        stage.Host.Step(1);
+        player.OnBackCamera();
+        Assert.True(player.BackCameraObject.ActiveSelf);
+        Assert.True(player.IsBackCameraOn);
+    }
+
+    [Fact]
+    public void A_revive_brings_back_half_health_upright_and_three_units_up()
+    {
+        using var stage = new CombatStage();
+        HealthScript player = stage.Vehicle("Player", 80f);
+        player.Transform.Position = new System.Numerics.Vector3(4f, 1f, -2f);
+        player.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 170f);
+        player.Damage(100f, false);
+        stage.Host.AdvanceSeconds(1);
+        Assert.True(player.SmokeParticle!.ActiveSelf || !player.NotDestroyedObjects!.ActiveSelf);
+
+        player.reSpawnPlayerCar();
+
+        Assert.Equal(40f, player.currentHealth);
+        Assert.True(player.NotDestroyedObjects!.ActiveSelf);
+        Assert.False(player.destroyedObjects!.ActiveSelf);
+        Assert.False(player.SmokeParticle.ActiveSelf);
+        Assert.Equal(System.Numerics.Quaternion.Identity, player.Transform.Rotation);
+        Assert.Equal(new System.Numerics.Vector3(4f, 4f, -2f), player.Transform.Position);
+        Assert.Equal("UpdateHeealth(0.5)", stage.Hud.Calls[^1]);
+    }
+
+    [Fact]
+    public void The_rewarded_video_restore_leaves_the_game_paused_with_the_pause_dialog()
+    {
+        using var stage = new CombatStage();
+        HealthScript player = stage.Vehicle("Player", 100f);
+        player.currentHealth = 5f;
+        player.RewardedVideoComplete();
+        Assert.Equal(50f, player.currentHealth);
+        Assert.Equal(0.00001f, stage.Scene.Time.TimeScale);
+        Assert.True(stage.Hud.PauseDialog!.ActiveSelf);
+        Assert.Contains("HideReviveMenu", stage.Hud.Calls);
+    }
+}

@@ -6,6 +6,8 @@ namespace Brakwell.Desktop;
 
 public static class Program
 {
+    private const double LoadingScreenSeconds = 1.2;
+
     public static int Main(string[] args)
     {
         DeveloperFlags? flags = DeveloperFlags.Parse(args, out string? error);
@@ -38,6 +40,8 @@ public static class Program
         return host.Run(GameApplication.CreateRegistry(), scene =>
         {
             GameApplication.Prepare(scene);
+            // Our scenes build in a moment; this keeps the loading screen and its tip readable.
+            scene.MinimumAsyncLoadSeconds = LoadingScreenSeconds;
             GameApplication.ApplyDeveloperOptions(scene, flags.Level, flags.Car, flags.Scene);
         }, GameApplication.FirstScene);
     }

@@ -13,6 +13,7 @@ public static class Program
                 return EngineScenario.Run(rest);
             case "frames":
                 return FramesScenario.Run(rest);
+            case "physics": return PhysicsScenario.Run(rest);
             default:
                 Console.Error.WriteLine("usage: Brakwell.Bench <engine|frames> [options]");
                 return 2;

@@ -1,0 +1,122 @@
+using Brakwell.Engine.Input;
+using Brakwell.Engine.Scenes;
+
+namespace Brakwell.Vehicles;
+
+/// <summary>
+/// The player's controls, written into the vehicle's <see cref="VehicleController.Input"/> every frame:
+/// keyboard W/S or Up/Down (gas, brake and reverse), A/D or Left/Right (steering that ramps in over
+/// <see cref="SteerRampSeconds"/> and centres itself), Space handbrake, Shift boost; a gamepad (right trigger gas,
+/// left trigger brake and reverse, left stick steering, A boost, B handbrake); and the on-screen
+/// <see cref="TouchButton"/>s. While disabled it leaves the input alone, so an autopilot or a script can drive.
+/// </summary>
+public sealed class DrivingInput : Component
+{
+    public const float SteerRampSeconds = 0.25f;
+    public const float SteerCentreSeconds = 0.15f;
+
+    private readonly List<TouchButton> _touchButtons = new();
+    private bool _touchButtonsAssigned;
+    private int _scannedHierarchyVersion = -1;
+    private float _digitalSteer;
+    private bool _warnedNoVehicle;
+
+    /// <summary>The vehicle driven; unless set, the controller on this object.</summary>
+    public VehicleController? Vehicle { get; set; }
+
+    /// <summary>The touch buttons read; unless some are added, every touch button in the scene.</summary>
+    public IReadOnlyList<TouchButton> TouchButtons => _touchButtons;
+
+    /// <summary>The keyboard and touch steering after its ramp, −1..1.</summary>
+    public float DigitalSteer => _digitalSteer;
+
+    public void AddTouchButton(TouchButton button)
+    {
+        if (!_touchButtonsAssigned) _touchButtons.Clear();
+        _touchButtonsAssigned = true;
+        if (!_touchButtons.Contains(button)) _touchButtons.Add(button);
+    }
+
+    protected override void OnCreated() => Vehicle ??= GetComponent<VehicleController>();
+
+    protected override void OnUpdate()
+    {
+        Vehicle ??= GetComponent<VehicleController>();
+        if (Vehicle == null)
+        {
+            if (!_warnedNoVehicle) Scene.Log.Warning($"DrivingInput on '{Owner.Name}' has no VehicleController to drive");
+            _warnedNoVehicle = true;
+            return;
+        }
+        FindTouchButtons();
+        InputState input = Scene.Input;
+        bool gamepad = input.GamepadConnected;
+
+        float throttle = KeyAxis(input, Key.W, Key.Up, Key.S, Key.Down) + TouchAxis(TouchButtonKind.Gas, TouchButtonKind.Brake);
+        if (gamepad) throttle += input.GetAxis(GamepadAxis.RightTrigger) - input.GetAxis(GamepadAxis.LeftTrigger);
+
+        float steerTarget = Math.Clamp(KeyAxis(input, Key.D, Key.Right, Key.A, Key.Left) + TouchAxis(TouchButtonKind.Right, TouchButtonKind.Left), -1f, 1f);
+        _digitalSteer = RampSteer(_digitalSteer, steerTarget, Scene.Time.DeltaTime);
+        float steer = _digitalSteer + (gamepad ? input.GetAxis(GamepadAxis.LeftX) : 0f);
+
+        bool handbrake = input.IsKeyDown(Key.Space) || (gamepad && input.IsButtonDown(GamepadButton.B));
+        bool boost = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ||
+                     (gamepad && input.IsButtonDown(GamepadButton.A)) || BoostButtonHeld();
+
+        Vehicle.Input = new VehicleInput
+        {
+            Throttle = Math.Clamp(throttle, -1f, 1f),
+            Steer = Math.Clamp(steer, -1f, 1f),
+            Handbrake = handbrake,
+            Boost = boost,
+        };
+    }
+
+    /// <summary>Towards the keys' direction at the ramp rate; back to the centre (or through it) faster.</summary>
+    private static float RampSteer(float current, float target, float dt)
+    {
+        bool building = target != 0f && (current == 0f || MathF.Sign(current) == MathF.Sign(target));
+        float seconds = building ? SteerRampSeconds : SteerCentreSeconds;
+        return VehicleMath.MoveTowards(current, target, dt / seconds);
+    }
+
+    private static float KeyAxis(InputState input, Key positive, Key positiveAlt, Key negative, Key negativeAlt)
+    {
+        float value = 0f;
+        if (input.IsKeyDown(positive) || input.IsKeyDown(positiveAlt)) value += 1f;
+        if (input.IsKeyDown(negative) || input.IsKeyDown(negativeAlt)) value -= 1f;
+        return value;
+    }
+
+    private float TouchAxis(TouchButtonKind positive, TouchButtonKind negative)
+    {
+        float value = 0f;
+        bool positiveHeld = false, negativeHeld = false;
+        foreach (TouchButton button in _touchButtons)
+        {
+            if (!button.IsHeld || button.IsDestroyed) continue;
+            positiveHeld |= button.Kind == positive;
+            negativeHeld |= button.Kind == negative;
+        }
+        if (positiveHeld) value += 1f;
+        if (negativeHeld) value -= 1f;
+        return value;
+    }
+
+    private bool BoostButtonHeld()
+    {
+        foreach (TouchButton button in _touchButtons)
+            if (button.IsHeld && !button.IsDestroyed && button.IsBoostButton) return true;
+        return false;
+    }
+
+    /// <summary>Looks for touch buttons again only when objects were added or removed.</summary>
+    private void FindTouchButtons()
+    {
+        if (_touchButtonsAssigned || Scene.HierarchyVersion == _scannedHierarchyVersion) return;
+        _scannedHierarchyVersion = Scene.HierarchyVersion;
+        _touchButtons.Clear();
+        IReadOnlyList<SceneObject> objects = Scene.Objects;
+        for (int i = 0; i < objects.Count; i++) objects[i].GetComponents(_touchButtons);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Brakwell.Engine.UI;
+
+namespace Brakwell.Vehicles;
+
+/// <summary>
+/// An on-screen driving button: held from the pointer going down on it until the pointer is released (wherever),
+/// or until the button is disabled. <see cref="DrivingInput"/> reads <see cref="IsHeld"/>; the game may hook
+/// <see cref="PointerDown"/> and <see cref="PointerUp"/> (the race button's boost particles).
+/// </summary>
+public sealed class TouchButton : Selectable
+{
+    public TouchButtonKind Kind { get; set; }
+
+    /// <summary>Makes the button boost as well as doing what its <see cref="Kind"/> says (a gas button that races).</summary>
+    public bool RaceButton { get; set; }
+
+    public bool IsHeld { get; private set; }
+
+    /// <summary>True for the button that boosts.</summary>
+    public bool IsBoostButton => RaceButton || Kind == TouchButtonKind.Race;
+
+    public event Action<TouchButton>? PointerDown;
+    public event Action<TouchButton>? PointerUp;
+
+    /// <summary>Starts holding the button (the pointer went down on it).</summary>
+    public void OnPointerDownPressed()
+    {
+        if (IsHeld) return;
+        IsHeld = true;
+        PointerDown?.Invoke(this);
+    }
+
+    /// <summary>Stops holding the button (the pointer was released).</summary>
+    public void OnPointerUpReleased()
+    {
+        if (!IsHeld) return;
+        IsHeld = false;
+        PointerUp?.Invoke(this);
+    }
+
+    protected override void OnPointerDown(Vector2 canvasPoint) => OnPointerDownPressed();
+
+    protected override void OnPointerUp() => OnPointerUpReleased();
+
+    protected override void OnDisabled()
+    {
+        // A button hidden while held would otherwise keep the gas down.
+        OnPointerUpReleased();
+        base.OnDisabled();
+    }
+}

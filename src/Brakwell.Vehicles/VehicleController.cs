@@ -18,6 +18,8 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     public const float SelfRightDelay = 2f;
 
     /// <summary>The damage option: off means hits neither count nor dent.</summary>
+    private float? _speedIntoStepKmh;
+
     public bool useDamage = true;
 
     /// <summary>Slowest impact (m/s of relative velocity) that counts as a hit.</summary>
@@ -71,7 +73,11 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     public IReadOnlyList<VehicleWheel> Wheels => _wheels;
 
     /// <summary>Speed of the body, km/h.</summary>
-    public float CurrentSpeed => _body == null ? 0f : _body.Velocity.Length() * VehicleMath.KmhPerMs;
+    /// <summary>
+    /// Speed in km/h as it was going into the latest physics step, so a collision hook (which runs after the
+    /// step) reads the speed the car hit with, not the speed it bounced off with.
+    /// </summary>
+    public float CurrentSpeed => _body == null ? 0f : _speedIntoStepKmh ?? _body.Velocity.Length() * VehicleMath.KmhPerMs;
 
     /// <summary>Velocity along the vehicle's forward axis, m/s; negative when reversing.</summary>
     public float ForwardSpeed => _body == null ? 0f : Vector3.Dot(_body.Velocity, Vector3.Transform(-Vector3.UnitZ, _body.Rotation));
@@ -91,6 +97,7 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     /// <summary>Stops the car dead and drops the driver's input.</summary>
     public void ResetVehicle()
     {
+        _speedIntoStepKmh = 0f;
         _input = VehicleInput.None;
         _steerAngle = 0f;
         UpsideDownSeconds = 0f;
@@ -117,6 +124,7 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
 
     public void OnPhysicsStep(float deltaTime)
     {
+        if (_body != null) _speedIntoStepKmh = _body.Velocity.Length() * VehicleMath.KmhPerMs;
         if (!CanSimulate())
         {
             GroundedWheelCount = 0;

@@ -17,6 +17,7 @@ public static class GameApplication
         registry.Register(Constant.HomeScreen, MainMenuPlaceholder.Build);
         foreach (string gameplay in GameplayScenes)
             registry.Register(gameplay, scene => GameplayPlaceholder.Build(scene, gameplay));
+        registry.Register(VehicleTestScene.Name, VehicleTestScene.Build);
         return registry;
     }
 

@@ -1,0 +1,37 @@
+using Brakwell.Engine.Rendering;
+using Brakwell.Engine.UI;
+using Brakwell.Game.Combat;
+using Brakwell.Vehicles;
+
+namespace Brakwell.Game.Gameplay;
+
+/// <summary>Shows the HUD's health fraction on the bar and the player's speed.</summary>
+public sealed class HealthDisplay : Engine.Scenes.Component
+{
+    private static readonly Color Healthy = new(0.25f, 0.85f, 0.3f);
+    private static readonly Color Hurt = new(0.95f, 0.25f, 0.15f);
+    private static readonly string[] SpeedTexts = Enumerable.Range(0, 400).Select(k => k + " km/h").ToArray();
+
+    public Image? Bar;
+    public Text? Speed;
+
+    private GamePlayHud? _hud;
+    private VehicleController? _player;
+
+    protected override void OnFirstFrame() => _hud = GetComponent<GamePlayHud>();
+
+    protected override void OnUpdate()
+    {
+        if (_hud != null && Bar != null)
+        {
+            float fraction = Math.Clamp(_hud.HealthFraction, 0f, 1f);
+            Bar.FillAmount = fraction;
+            Bar.Color = Color.Lerp(Hurt, Healthy, fraction);
+        }
+        if (Speed == null) return;
+        if (_player == null || _player.IsDestroyed)
+            _player = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<VehicleController>();
+        int kmh = _player == null ? 0 : Math.Clamp((int)_player.CurrentSpeed, 0, SpeedTexts.Length - 1);
+        Speed.Value = SpeedTexts[kmh];
+    }
+}

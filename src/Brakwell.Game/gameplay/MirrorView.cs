@@ -1,0 +1,34 @@
+using Brakwell.Engine.Rendering;
+using Brakwell.Engine.Scenes;
+using Brakwell.Engine.UI;
+using Brakwell.Game.Combat;
+using Brakwell.Game.Content;
+
+namespace Brakwell.Game.Gameplay;
+
+/// <summary>The rear-view mirror on the HUD: shown while the player's rear camera is on, drawing its picture.</summary>
+public sealed class MirrorView : Component
+{
+    private Image? _image;
+    private HealthScript? _player;
+    private Camera? _rearCamera;
+
+    protected override void OnCreated() => _image = GetComponent<Image>();
+
+    /// <summary>The HUD keeps the mirror object active and shows its image only while the rear view is on.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (_image == null) return;
+        if (_player == null || _player.IsDestroyed) Bind();
+        bool on = _player != null && _player.IsBackCameraOn && _rearCamera?.TargetTexture != null;
+        _image.Enabled = on;
+    }
+
+    private void Bind()
+    {
+        _player = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<HealthScript>();
+        _rearCamera = _player?.BackCameraObject?.GetComponent<Camera>();
+        RenderTarget? target = _rearCamera?.TargetTexture;
+        if (_image != null && target != null) _image.Sprite = new Sprite(target.Texture);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Brakwell.Engine.Rendering;
+using Brakwell.Engine.Scenes;
+using Brakwell.Game.Combat;
+using Brakwell.Game.Content;
+using Brakwell.Game.Scenes;
+using Brakwell.Vehicles;
+
+namespace Brakwell.Game.Tests.Combat;
+
+/// <summary>The ram rule end to end on real physics: no collision is faked.</summary>
+public sealed class RamScenarioTests : IDisposable
+{
+    private readonly CombatStage _stage = new();
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void A_full_throttle_ram_into_a_standing_opponent_is_one_impact_that_costs_both_by_the_rule()
+    {
+        Scene scene = _stage.Scene;
+        scene.Build(() => ArenaBuilder.Floor(scene, 200f, ArenaLook.FloorTexture(1), 10f));
+        float rest = VehicleFactory.RestHeight(PlayerVehicles.Settings(0));
+        SceneObject player = scene.Instantiate(PlayerVehicles.Template(0), new Vector3(0f, rest, 22f), Quaternion.Identity);
+        SceneObject opponent = scene.Instantiate(OpponentVehicles.Template(0), new Vector3(0f, rest, 0f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        opponent.GetComponent<AiDriver>()!.Enabled = false;
+        player.GetComponent<DrivingInput>()!.Enabled = false;
+        var controller = player.GetComponent<VehicleController>()!;
+        var playerHealth = player.GetComponent<HealthScript>()!;
+        var opponentHealth = opponent.GetComponent<HealthScript>()!;
+        opponentHealth.startingHealth = playerHealth.startingHealth = 1000f;
+        var dents = opponent.GetComponent<EnemyDamage>()!;
+        _stage.Host.Step(30); // settle on the springs
+        Vector3[][] original = dents.deformableMeshFilters.Select(r => (Vector3[])r.Mesh!.Vertices.Clone()).ToArray();
+
+        int impacts = 0;
+        float speedBeforeHit = 0f;
+        controller.ImpactAccepted += (_, _) => impacts++;
+        controller.Input = new VehicleInput { Throttle = 1f };
+        for (int frame = 0; frame < 600 && impacts == 0; frame++)
+        {
+            speedBeforeHit = controller.Body.Velocity.Length();
+            _stage.Host.Step(1);
+        }
+        controller.Input = new VehicleInput { Throttle = -1f };
+        _stage.Host.AdvanceSeconds(2);
+
+        Assert.Equal(1, impacts);
+        Assert.Equal(1, controller.ImpactCount);
+        Assert.True(speedBeforeHit > 8f, $"the ram was too slow to mean much: {speedBeforeHit} m/s");
+        float opponentLoss = 1000f - opponentHealth.currentHealth;
+        float playerLoss = 1000f - playerHealth.currentHealth;
+        Assert.InRange(opponentLoss, 2f * speedBeforeHit * 0.9f, 2f * speedBeforeHit * 1.1f);
+        Assert.InRange(playerLoss, speedBeforeHit * 0.9f, speedBeforeHit * 1.1f);
+
+        float largest = 0f;
+        for (int m = 0; m < original.Length; m++)
+        {
+            Vector3[] now = dents.deformableMeshFilters[m].Mesh!.Vertices;
+            for (int k = 0; k < now.Length; k++) largest = MathF.Max(largest, Vector3.Distance(original[m][k], now[k]));
+        }
+        Assert.True(dents.DentCount >= 1);
+        Assert.InRange(largest, 0.01f, dents.maximumDamage + 1e-4f);
+    }
+}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
+using static Brakwell.Vehicles.AiMath;
 
 namespace Brakwell.Vehicles;
 
@@ -17,12 +18,16 @@ public sealed class AiDriver : Component
     private const float StuckTriggerSeconds = 1f;
     private const float NoseBlockedSeconds = 0.4f;
     private const float BackOffGap = 7f;
+    private const float CircleWallGap = 4f;
+    private const float RecoveryRearClearance = 0.6f;
+    private const float MinCircleRadius = 6f;
     private const float TurnRadius = 6f;
     private const float AvoidGain = 1.2f;
     private const float FullSteerDegrees = 30f;
 
     private readonly StuckWatch _stuck = new();
     private readonly TargetMemory _memory = new();
+    private readonly RecoveryManoeuvre _recovery = new();
     private VehicleController? _vehicle;
     private Rigidbody? _body;
     private ProbeSensor? _probes;
@@ -45,7 +50,6 @@ public sealed class AiDriver : Component
     private double _stateUntil;
     private int _circleDirection = 1;
     private int _preferredSide = 1;
-    private readonly RecoveryManoeuvre _recovery = new();
     private float _noseBlockedSeconds;
     private double _recoveredAt = double.MinValue;
     private Vector3 _home;
@@ -70,6 +74,9 @@ public sealed class AiDriver : Component
 
     /// <summary>Hits on another opponent while sparring with it.</summary>
     public int SparHits { get; private set; }
+
+    /// <summary>Times it backed off to let a stuck opponent get free.</summary>
+    public int GaveWay { get; private set; }
 
     /// <summary>Times it started getting itself unstuck.</summary>
     public int Recoveries { get; private set; }
@@ -130,31 +137,31 @@ public sealed class AiDriver : Component
         float reach = attacking ? QuarryReach(position) : float.MaxValue;
         _probes.Sense(position, forward, speed, _preferredSide, reach);
         TrackNoseBlocked(speed, dt);
+        GiveWayToRecovering(now);
         _input = Drive(now, position, forward, speed);
         _vehicle.Input = _input;
     }
 
+    /// <summary>Touching its quarry ends an attack (or a close pass while circling): count it and back off.</summary>
     protected override void OnCollisionEntered(Collision collision)
     {
-        if (!_ready || _quarryRoot == null || RootOf(collision.Other.Transform) != _quarryRoot) return;
-        double now = Scene.Time.Time;
-        if (State is AiState.Chase or AiState.Ram or AiState.Spar)
+        if (!_ready) return;
+        if (GiveWayTo(collision.Other.GetComponent<AiDriver>(), Scene.Time.Time)) return;
+        if (_quarryRoot == null || RootOf(collision.Other.Transform) != _quarryRoot) return;
+        if (State == AiState.Spar)
         {
-            if (State == AiState.Spar)
-            {
-                SparHits++;
-            }
-            else
-            {
-                RamsLanded++;
-                LastRamImpactKmh = collision.RelativeVelocity.Length() * 3.6f;
-            }
-            StartBackOff(now);
+            SparHits++;
         }
-        else if (State == AiState.Circle)
+        else if (State is AiState.Chase or AiState.Ram)
         {
-            StartBackOff(now);
+            RamsLanded++;
+            LastRamImpactKmh = collision.RelativeVelocity.Length() * 3.6f;
         }
+        else if (State != AiState.Circle)
+        {
+            return;
+        }
+        StartBackOff(Scene.Time.Time);
     }
 
     /// <summary>Flat distance to where the quarry was seen: walls behind it must not turn a ram aside.</summary>
@@ -181,7 +188,8 @@ public sealed class AiDriver : Component
         Target ??= Scene.FindWithTag(PlayerTag)?.Transform;
         _coordinator ??= Scene.FindObjectOfType<AttackCoordinator>();
         _coordinator?.Register(this);
-        _probes = new ProbeSensor(Scene.Physics) { Own = _body, HalfLength = MeasureHalfLength() };
+        MeasureHull(out float halfLength, out float halfWidth);
+        _probes = new ProbeSensor(Scene.Physics) { Own = _body, HalfLength = halfLength, HalfWidth = halfWidth };
         _circleDirection = Scene.Platform.Random.Value < 0.5f ? -1 : 1;
         _preferredSide = Scene.Platform.Random.Value < 0.5f ? -1 : 1;
         _home = Transform.Position;
@@ -197,7 +205,7 @@ public sealed class AiDriver : Component
         if (State == AiState.Recover)
         {
             Vector3 position = _body!.Position;
-            bool rearBlocked = _probes!.RearBlocked(position, FlatForward());
+            bool rearBlocked = _probes!.RearBlocked(position, FlatForward(), RecoveryRearClearance);
             bool frontBlocked = _probes.FrontBlock >= 0.9f;
             if (!_recovery.Advance(now, position, _vehicle!.ForwardSpeed, rearBlocked, frontBlocked, _probes.BoxedIn)) return;
             _recoveredAt = now;
@@ -247,9 +255,9 @@ public sealed class AiDriver : Component
         SetState(AiState.Circle, now, now + Scene.Platform.Random.Range(4f, 8f));
     }
 
-    private void StartBackOff(double now)
+    private void StartBackOff(double now, bool keepToken = false)
     {
-        _coordinator?.ReleaseToken(this);
+        if (!keepToken) _coordinator?.ReleaseToken(this);
         float aggression = Settings.Aggression;
         float length = Lerp(3.2f, 1.6f, aggression);
         SetState(AiState.BackOff, now, now + length);
@@ -260,7 +268,8 @@ public sealed class AiDriver : Component
         Recoveries++;
         _noseBlockedSeconds = 0f;
         Vector3 position = _body!.Position;
-        _recovery.Start(now, position, _probes!.OpenSide, _probes.RearBlocked(position, FlatForward()), _probes.BoxedIn);
+        bool rearBlocked = _probes!.RearBlocked(position, FlatForward(), RecoveryRearClearance);
+        _recovery.Start(now, position, _probes.OpenSide, rearBlocked, _probes.BoxedIn);
         SetState(AiState.Recover, now, double.MaxValue);
     }
 
@@ -323,7 +332,7 @@ public sealed class AiDriver : Component
         if (State == AiState.Ram && (absAngle > 45f || distance > Settings.RamDistance * 1.6f)) State = AiState.Chase;
         else if (State == AiState.Chase && absAngle < 20f && distance < Settings.RamDistance) State = AiState.Ram;
         // Slow, with the quarry behind and inside the turning circle: backing round is quicker than a loop.
-        bool insideTurn = distance < 2f * TurnRadius * MathF.Sin(MathF.Min(absAngle, 90f) * MathF.PI / 180f);
+        bool insideTurn = distance < 2f * TurnRadius * MathF.Sin(MathF.Min(absAngle, 90f) * DegToRad);
         if (absAngle > 100f && MathF.Abs(speed) < 5f && insideTurn) return ReversingTurn(angle, position, forward);
         float closing = MathF.Max(speed, 5f);
         float lead = Math.Clamp(distance / closing, 0f, 1.5f);
@@ -366,8 +375,8 @@ public sealed class AiDriver : Component
         else return Unaware();
         Vector3 from = Flat(position - centre);
         float phi = MathF.Atan2(from.Z, from.X) + _circleDirection * 0.6f;
-        float radius = Settings.CircleRadius;
-        Vector3 aim = centre + new Vector3(MathF.Cos(phi) * radius, 0f, MathF.Sin(phi) * radius);
+        Vector3 along = new(MathF.Cos(phi), 0f, MathF.Sin(phi));
+        Vector3 aim = centre + along * CircleRadiusTowards(centre, along);
         float aimAngle = SignedAngleDeg(forward, Flat(aim - position));
         var input = new VehicleInput
         {
@@ -375,6 +384,21 @@ public sealed class AiDriver : Component
             Throttle = SpeedThrottle(TopSpeed * 0.65f * CornerFactor(aimAngle), speed),
         };
         return Avoid(input, speed);
+    }
+
+    /// <summary>
+    /// The circle radius, or less where a wall stands closer to the centre in that direction: a target in a corner
+    /// is circled inside the arena, not from behind its walls.
+    /// </summary>
+    private float CircleRadiusTowards(Vector3 centre, Vector3 direction)
+    {
+        float radius = Settings.CircleRadius;
+        Vector3 origin = centre + Vector3.UnitY * 0.5f;
+        bool walled = _quarryRoot != null
+            ? Scene.Physics.RaycastExcluding(origin, direction, radius, out RaycastHit hit, _quarryRoot.Owner)
+            : Scene.Physics.Raycast(origin, direction, radius, out hit, _body);
+        if (!walled || hit.Rigidbody != null) return radius;
+        return Math.Clamp(hit.Distance - CircleWallGap, MinCircleRadius, radius);
     }
 
     /// <summary>Reverses off what it hit, then drives away at an angle before the next attempt.</summary>
@@ -397,9 +421,25 @@ public sealed class AiDriver : Component
         return Avoid(input, speed);
     }
 
+    private void GiveWayToRecovering(double now)
+    {
+        if (_probes!.NoseBlock < 0.7f) return;
+        GiveWayTo(_probes.BodyAhead?.Owner.GetComponent<AiDriver>(), now);
+    }
+
+    /// <summary>Pushing into an opponent that is trying to get free only pins it: back off and let it go.</summary>
+    private bool GiveWayTo(AiDriver? other, double now)
+    {
+        if (State is AiState.Recover or AiState.BackOff) return false;
+        if (other == null || other == this || other.State != AiState.Recover) return false;
+        GaveWay++;
+        StartBackOff(now, keepToken: true);
+        return true;
+    }
+
     private void TrackNoseBlocked(float speed, float dt)
     {
-        bool blocked = State is not (AiState.Recover or AiState.BackOff) && _probes!.FrontBlock >= 0.9f && MathF.Abs(speed) < 2f;
+        bool blocked = State is not (AiState.Recover or AiState.BackOff) && _probes!.NoseBlock >= 0.8f && MathF.Abs(speed) < 1.5f;
         _noseBlockedSeconds = blocked ? _noseBlockedSeconds + dt : 0f;
     }
 
@@ -434,27 +474,31 @@ public sealed class AiDriver : Component
         return best;
     }
 
-    /// <summary>A partner must be a live opponent that is not busy attacking the target.</summary>
+    /// <summary>A partner must be a live opponent that is not busy attacking the target, nor getting itself free.</summary>
     private bool IsUsablePartner(Transform? partner)
     {
         if (!IsUsable(partner)) return false;
         AiDriver? driver = partner!.Owner.GetComponent<AiDriver>();
-        return driver != null && driver.IsActiveAndEnabled && !driver.HasAttackToken;
+        return driver != null && driver.IsActiveAndEnabled && !driver.HasAttackToken && driver.State is not (AiState.Recover or AiState.BackOff);
     }
 
-    private float MeasureHalfLength()
+    /// <summary>Half the length and width of the car's box colliders, in its own frame (a small car's when it has none).</summary>
+    private void MeasureHull(out float halfLength, out float halfWidth)
     {
-        float half = 0f;
+        halfLength = 0f;
+        halfWidth = 0f;
         var boxes = new List<BoxCollider>();
         Owner.GetComponentsInChildren(boxes);
         foreach (BoxCollider box in boxes)
         {
             if (box.IsTrigger) continue;
             Vector3 centre = Transform.InverseTransformPoint(box.Transform.TransformPoint(box.Center));
-            float halfDepth = MathF.Abs(box.Size.Z * box.Transform.LossyScale.Z) * 0.5f;
-            half = MathF.Max(half, MathF.Abs(centre.Z) + halfDepth);
+            Vector3 half = Vector3.Abs(box.Size * box.Transform.LossyScale) * 0.5f;
+            halfLength = MathF.Max(halfLength, MathF.Abs(centre.Z) + half.Z);
+            halfWidth = MathF.Max(halfWidth, MathF.Abs(centre.X) + half.X);
         }
-        return half > 0f ? Math.Clamp(half, 0.8f, 5f) : 2f;
+        halfLength = halfLength > 0f ? Math.Clamp(halfLength, 0.8f, 5f) : 2f;
+        halfWidth = halfWidth > 0f ? Math.Clamp(halfWidth, 0.4f, 3f) : 0.9f;
     }
 
     private Vector3 FlatForward()
@@ -469,24 +513,6 @@ public sealed class AiDriver : Component
     {
         while (t.Parent != null) t = t.Parent;
         return t;
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    /// <summary>Angle from the flat forward to a flat direction, degrees, positive to the right.</summary>
-    private static float SignedAngleDeg(Vector3 forward, Vector3 direction)
-    {
-        if (direction.LengthSquared() < 1e-6f) return 0f;
-        Vector3 right = new(-forward.Z, 0f, forward.X);
-        return MathF.Atan2(Vector3.Dot(direction, right), Vector3.Dot(direction, forward)) * 180f / MathF.PI;
-    }
-
-    private static Vector3 RotateAboutUp(Vector3 v, float degrees)
-    {
-        float r = degrees * MathF.PI / 180f;
-        float c = MathF.Cos(r);
-        float s = MathF.Sin(r);
-        return new Vector3(v.X * c - v.Z * s, 0f, v.X * s + v.Z * c);
     }
 
     private static float SteerTowards(float angleDeg) => Math.Clamp(angleDeg / FullSteerDegrees, -1f, 1f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
+using static Brakwell.Vehicles.AiMath;
 
 namespace Brakwell.Vehicles;
 
@@ -141,8 +142,8 @@ public sealed class ChaseCamera : Component
         }
         else
         {
-            // Only the look-ahead is eased, so the target itself stays centred however fast it goes.
             _follow = Vector3.Lerp(_follow, desired, Blend(_followRate, dt));
+            // Only the look-ahead is eased, not the target's position, so the target stays centred however fast it goes.
             _lookAhead = Vector3.Lerp(_lookAhead, ahead, Blend(_followRate, dt));
         }
         UpdateShake(dt);
@@ -243,8 +244,6 @@ public sealed class ChaseCamera : Component
     private static bool IsUsable(Transform? t) => t != null && !t.Owner.IsDestroyed && t.Owner.ActiveInHierarchy;
 
     private static float Blend(float rate, float dt) => 1f - MathF.Exp(-rate * MathF.Max(dt, 0f));
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private static Vector3 ClampLength(Vector3 v, float max)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Brakwell.Vehicles.AiMath;
 
 namespace Brakwell.Vehicles;
 
@@ -48,11 +49,12 @@ public sealed class RecoveryManoeuvre
         double t = now - _phaseStart;
         TrackHeldStill(now, Reversing ? -forwardSpeed : forwardSpeed);
         // The car may first have to stop from the other direction, so "held" needs a moment to tell.
-        bool held = t > 0.7 && _heldSeconds > 0.6f;
+        bool held = t > 0.5 && _heldSeconds > 0.4f;
         float moved = Flat(position - _phaseStartPosition).Length();
         if (Reversing)
         {
-            bool blocked = t > 0.3 && rearBlocked || held || t > 1.3 && moved < NoProgressMetres;
+            // Backing slowly into something is harmless, so only being held (not the probes) ends it.
+            bool blocked = held || t > 1.3 && moved < NoProgressMetres;
             // Boxed in, the distance only starts to count once the walls on both sides are left behind.
             if (boxedIn) _lastBoxedPosition = position;
             bool farEnough = !boxedIn && Flat(position - _lastBoxedPosition).Length() >= ReverseEnoughMetres;
@@ -63,17 +65,19 @@ public sealed class RecoveryManoeuvre
         bool stopped = t > 0.3 && frontBlocked || held;
         if (t < ForwardSeconds && !stopped) return false;
         if (moved >= 1f && !stopped) return true;
-        // Still stuck: the next try turns the other way.
+        // Still stuck: the next try turns the other way. Hemmed in front and back, later tries back up anyway:
+        // what is behind may be a car that can be pushed.
         Attempts++;
         Side = -Side;
-        BeginPhase(now, position, reverse: !rearBlocked);
+        BeginPhase(now, position, reverse: !rearBlocked || Attempts > 2);
         return false;
     }
 
     /// <summary>Reversing stays slow (coasting above a walking pace), so turning back to forward is quick.</summary>
+    /// <remarks>After the first try, the forward part boosts: the extra push shoves a car that is holding it in.</remarks>
     public VehicleInput InputFor(float forwardSpeed) => Reversing
         ? new VehicleInput { Throttle = forwardSpeed < -MaxReverseSpeed ? 0f : -1f, Steer = BoxedIn ? 0f : -Side }
-        : new VehicleInput { Throttle = 1f, Steer = Side };
+        : new VehicleInput { Throttle = 1f, Steer = Side, Boost = Attempts > 1 };
 
     /// <summary>Seconds in a row the car has not been moving the way the phase drives it.</summary>
     private void TrackHeldStill(double now, float speedAlongPhase)
@@ -92,6 +96,4 @@ public sealed class RecoveryManoeuvre
         _phaseStartPosition = position;
         _lastBoxedPosition = position;
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -5,14 +5,18 @@ namespace Brakwell.Vehicles.Tests.Ai;
 
 public class ObstacleAvoidanceTests
 {
-    [Fact]
-    public void Steers_round_a_wall_between_it_and_the_target_instead_of_pushing_into_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Steers_round_an_obstacle_between_it_and_the_target_instead_of_pushing_into_it(bool parkedCar)
     {
         using var arena = new AiArena();
         arena.AddPlayer(new Vector3(0f, 0f, -20f));
         AiDriver ai = arena.AddOpponent("Opponent", new Vector3(0f, 0f, 25f));
-        SceneObject wall = arena.AddWall(new Vector3(0f, 1.5f, 0f), new Vector3(16f, 3f, 1f));
-        var contact = wall.AddComponent<ContactTimer>();
+        SceneObject obstacle = parkedCar
+            ? arena.AddCar("Parked", new Vector3(0f, 0f, 0f), 90f).Owner
+            : arena.AddWall(new Vector3(0f, 1.5f, 0f), new Vector3(16f, 3f, 1f));
+        var contact = obstacle.AddComponent<ContactTimer>();
         contact.Watched = ai.Owner;
 
         float mostBlocked = 0f;
@@ -22,7 +26,7 @@ public class ObstacleAvoidanceTests
             return ai.RamsLanded > 0;
         }, maxFrames: 60 * 15);
 
-        Assert.True(mostBlocked > 0.3f, "the probes never saw the wall");
+        Assert.True(mostBlocked > 0.3f, "the probes never saw the obstacle");
         Assert.True(rammed, $"did not get round to the target within 15 s (at {ai.Transform.Position})");
         Assert.InRange(contact.TotalIncludingNow, 0.0, 0.5);
     }

@@ -20,12 +20,18 @@ public sealed class AiDriver : Component
     private const float BackOffGap = 7f;
     private const float CircleWallGap = 4f;
     private const float RecoveryRearClearance = 0.6f;
+
+    // When backing out has not worked (pinned against a wall, a jam in a corner), the car hops free before 3 s.
+    private const float BreakFreeSeconds = 2.4f;
+    private const float BreakFreeLift = 4.5f;
+    private const float BreakFreePush = 4f;
     private const float MinCircleRadius = 6f;
     private const float TurnRadius = 6f;
     private const float AvoidGain = 1.2f;
     private const float FullSteerDegrees = 30f;
 
     private readonly StuckWatch _stuck = new();
+    private double _brokeFreeAt = double.NegativeInfinity;
     private readonly TargetMemory _memory = new();
     private readonly RecoveryManoeuvre _recovery = new();
     private VehicleController? _vehicle;
@@ -81,6 +87,9 @@ public sealed class AiDriver : Component
     /// <summary>Times it started getting itself unstuck.</summary>
     public int Recoveries { get; private set; }
 
+    /// <summary>Times the car had to hop free because backing out did not work.</summary>
+    public int BreakFrees { get; private set; }
+
     /// <summary>Whether it may attack the target now: it holds a token, or there is no coordinator to ask.</summary>
     public bool HasAttackToken => _coordinator != null ? _coordinator.Holds(this) : Target != null;
 
@@ -127,6 +136,7 @@ public sealed class AiDriver : Component
             return;
         }
         _stuck.Track(position, now);
+        if (StuckSeconds >= BreakFreeSeconds && now - _brokeFreeAt > 1.0) BreakFree(position, now);
         ChooseState(now);
         PickQuarry();
         Perceive(now, dt);
@@ -261,6 +271,17 @@ public sealed class AiDriver : Component
         float aggression = Settings.Aggression;
         float length = Lerp(3.2f, 1.6f, aggression);
         SetState(AiState.BackOff, now, now + length);
+    }
+
+    /// <summary>A last resort: a hop up and toward where the car started, which is open ground.</summary>
+    private void BreakFree(Vector3 position, double now)
+    {
+        BreakFrees++;
+        Vector3 away = Flat(_home - position);
+        away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : -FlatForward();
+        _body!.AddForce(Vector3.UnitY * BreakFreeLift + away * BreakFreePush, ForceMode.VelocityChange);
+        _brokeFreeAt = now;
+        StartRecover(now);
     }
 
     private void StartRecover(double now)

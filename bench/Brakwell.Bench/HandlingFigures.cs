@@ -1,3 +1,4 @@
+using Brakwell.Game.Content;
 using System.Numerics;
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Physics;
@@ -7,7 +8,7 @@ using Brakwell.Vehicles;
 namespace Brakwell.Bench;
 
 /// <summary>
-/// Driving figures of a small car (the default settings) and a fast one, on a large flat floor: time to 95 % of
+/// Driving figures of the garage's slowest and fastest vehicles, on a large flat floor: time to 95 % of
 /// the top speed, the top speed reached, the turning radius at full steer near 40 km/h and the braking distance
 /// from 100 km/h.
 /// </summary>
@@ -15,25 +16,11 @@ public static class HandlingFigures
 {
     private const int StepsPerSecond = 60;
 
-    public static VehicleSettings FastCar() => new()
-    {
-        Mass = 1600f,
-        TopSpeedKmh = 190f,
-        EngineForce = 16000f,
-        BrakeForce = 20000f,
-        TyreGrip = 1.5f,
-        MaxSteerAngle = 30f,
-        HighSpeedSteerFactor = 0.3f,
-        SuspensionStiffness = 60000f,
-        SuspensionDamping = 6000f,
-        AntiRollStiffness = 25000f,
-        DownForce = 2.5f,
-    };
-
+    /// <summary>The garage's first and last vehicles, with their real settings.</summary>
     public static int Run()
     {
-        Report("small", new VehicleSettings());
-        Report("fast", FastCar());
+        Report("vehicle0", PlayerVehicles.Settings(0));
+        Report("vehicle9", PlayerVehicles.Settings(9));
         return 0;
     }
 

@@ -65,8 +65,15 @@ public sealed class EnemyDamage : Component
     {
         if (collision.ContactCount < 1) return;
         int count = Math.Min(collision.ContactCount, _contactPoints.Length);
-        for (int i = 0; i < count; i++) _contactPoints[i] = collision.GetContact(i).Point;
-        Dent(collision.RelativeVelocity, collision.GetContact(0).Normal, _contactPoints.AsSpan(0, count));
+        // A car is several boxes, and their contacts come in no fixed order: the deepest one stands for the hit.
+        int deepest = 0;
+        for (int i = 0; i < count; i++)
+        {
+            ContactPoint contact = collision.GetContact(i);
+            _contactPoints[i] = contact.Point;
+            if (contact.Separation < collision.GetContact(deepest).Separation) deepest = i;
+        }
+        Dent(collision.RelativeVelocity, collision.GetContact(deepest).Normal, _contactPoints.AsSpan(0, count));
     }
 
     /// <summary>The collision rule on plain values: dents every deformable mesh when the hit is hard and square enough.</summary>

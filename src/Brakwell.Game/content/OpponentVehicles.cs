@@ -12,13 +12,17 @@ public static class OpponentVehicles
     public const int Count = 8;
     public const float HealthBarHeight = 2.1f;
 
+    public static VehicleSettings Settings(OpponentTuning tuning) => new() { TopSpeedKmh = tuning.TopSpeedKmh, Mass = 1250f };
+
+    public static float SpawnHeight(int index) => VehicleLooks.Opponent(index).SpawnHeight;
+
     public static ObjectBuilder Template(int index, OpponentTuning? tuning = null) =>
         scene => Build(scene, index, tuning ?? OpponentTuning.Standard);
 
     private static SceneObject Build(Scene scene, int index, OpponentTuning tuning)
     {
         VehicleLook look = VehicleLooks.Opponent(index);
-        var settings = new VehicleSettings { TopSpeedKmh = tuning.TopSpeedKmh, Mass = 1250f };
+        var settings = Settings(tuning);
         VehicleAssembler.Parts parts = VehicleAssembler.Assemble(scene, "Opponent " + index, HealthScript.EnemyTag, look,
             settings, tuning.StartingHealth);
         // Opponents are dented by their own component; the controller's option stays off for them.
@@ -42,18 +46,22 @@ public static class OpponentVehicles
         return parts.Root;
     }
 
-    /// <summary>A bar floating above the car; its depth scale is the health fraction, so it shrinks toward its back end.</summary>
+    /// <summary>
+    /// A bar floating above the car, across it; its depth scale is the health fraction, so it shrinks toward
+    /// its left end.
+    /// </summary>
     private static SceneObject HealthBar(Scene scene, SceneObject root)
     {
         SceneObject bar = scene.CreateObject("HealthBar", root.Transform);
         bar.Tag = EnemyDamage.HealthTag;
-        bar.Transform.LocalPosition = new Vector3(0f, HealthBarHeight, 1f);
+        bar.Transform.LocalPosition = new Vector3(-1f, HealthBarHeight, 0f);
+        bar.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         SceneObject fill = scene.CreateObject("Fill", bar.Transform);
         fill.Tag = EnemyDamage.HealthTag;
-        fill.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+        fill.Transform.LocalScale = new Vector3(1.6f, 1.6f, 2f);
         MeshRenderer renderer = fill.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Box(new Vector3(0.25f, 0.18f, 2f), 1, "health-bar");
-        renderer.Material = new Material(new Color(0.2f, 0.9f, 0.25f)) { Unlit = true };
+        renderer.Mesh = CarMeshes.HealthBar();
+        renderer.Material = new Material(Color.White) { Unlit = true };
         return bar;
     }
 }

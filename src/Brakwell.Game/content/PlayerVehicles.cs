@@ -35,6 +35,8 @@ public static class PlayerVehicles
         };
     }
 
+    public static float SpawnHeight(int index) => VehicleLooks.Player(index).SpawnHeight;
+
     public static float StartingHealth(int index) => MathF.Round(Lerp(100f, 250f, Rank(index)));
 
     public static ObjectBuilder Template(int index) => scene => Build(scene, index);

@@ -18,16 +18,12 @@ public static class Props
         SceneObject drum = scene.CreateObject("Drum");
         drum.Tag = ProbesDamage.DrumTag;
         BoxCollider box = drum.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.1f, 1.2f, 1.1f);
+        box.Size = new Vector3(1.2f, 1.2f, 1.2f);
         box.Center = new Vector3(0f, 0.6f, 0f);
         box.IsTrigger = triggerOnOpponents;
         SceneObject look = scene.CreateObject("Look", drum.Transform);
-        MeshRenderer renderer = look.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Merge("drum", new[]
-        {
-            new MeshPart(MeshBuilder.Cylinder(0.55f, 1.2f, 16), new Vector3(0f, 0.6f, 0f), new Color(0.85f, 0.1f, 0.08f)),
-            new MeshPart(MeshBuilder.Cylinder(0.57f, 0.18f, 16), new Vector3(0f, 0.75f, 0f), new Color(0.95f, 0.8f, 0.1f)),
-        });
+        look.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        look.AddComponent<MeshRenderer>().Mesh = PropMeshes.Drum();
         ProbesDamage probe = drum.AddComponent<ProbesDamage>();
         probe.damage = DrumDamage;
         probe.isTrigger = triggerOnOpponents;
@@ -86,13 +82,7 @@ public static class Props
         pickup.AddComponent<HealthPickUp>();
         SceneObject look = scene.CreateObject("Look", pickup.Transform);
         look.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        MeshRenderer renderer = look.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Merge("pickup", new[]
-        {
-            new MeshPart(MeshBuilder.Box(new Vector3(0.9f, 0.3f, 0.3f), 1), Vector3.Zero, new Color(0.2f, 0.95f, 0.35f)),
-            new MeshPart(MeshBuilder.Box(new Vector3(0.3f, 0.9f, 0.3f), 1), Vector3.Zero, new Color(0.2f, 0.95f, 0.35f)),
-        });
-        renderer.Material = new Material(Color.White) { Unlit = true };
+        look.AddComponent<MeshRenderer>().Mesh = PropMeshes.Pickup();
         look.AddComponent<Spinner>();
         return pickup;
     };
@@ -101,41 +91,9 @@ public static class Props
     public static ObjectBuilder Ramp(float width, float length, float height) => scene =>
     {
         SceneObject ramp = scene.CreateObject("Ramp");
-        (Vector3[] vertices, int[] indices) = Wedge(width, length, height);
-        ramp.AddComponent<MeshCollider>().SetMesh(vertices, indices);
-        MeshRenderer renderer = scene.CreateObject("Look", ramp.Transform).AddComponent<MeshRenderer>();
-        var mesh = new Mesh("ramp", vertices, indices);
-        mesh.RecalculateNormals();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(new Color(0.95f, 0.6f, 0.15f));
+        RampGeometry geometry = PropMeshes.Ramp(width, length, height, scene.Log);
+        ramp.AddComponent<MeshCollider>().SetMesh(geometry.CollisionVertices, geometry.CollisionIndices);
+        scene.CreateObject("Look", ramp.Transform).AddComponent<MeshRenderer>().Mesh = geometry.Mesh;
         return ramp;
     };
-
-    /// <summary>Six faces of a wedge, each face with its own corners so it shades flat.</summary>
-    internal static (Vector3[] Vertices, int[] Indices) Wedge(float width, float length, float height)
-    {
-        float w = width / 2f, l = length / 2f;
-        Vector3 a = new(-w, 0f, l), b = new(w, 0f, l), c = new(w, 0f, -l), d = new(-w, 0f, -l);
-        Vector3 e = new(w, height, -l), f = new(-w, height, -l);
-        var vertices = new List<Vector3>();
-        var indices = new List<int>();
-        void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
-        {
-            int i = vertices.Count;
-            vertices.AddRange(new[] { p0, p1, p2, p3 });
-            indices.AddRange(new[] { i, i + 1, i + 2, i, i + 2, i + 3 });
-        }
-        void Tri(Vector3 p0, Vector3 p1, Vector3 p2)
-        {
-            int i = vertices.Count;
-            vertices.AddRange(new[] { p0, p1, p2 });
-            indices.AddRange(new[] { i, i + 1, i + 2 });
-        }
-        Quad(a, b, e, f);      // slope, facing up and back
-        Quad(d, c, b, a);      // bottom, facing down
-        Quad(c, d, f, e);      // tall end, facing −Z
-        Tri(b, c, e);          // right side
-        Tri(a, f, d);          // left side
-        return (vertices.ToArray(), indices.ToArray());
-    }
 }

@@ -29,6 +29,7 @@ public static class VehicleAssembler
 
     public static Parts Assemble(Scene scene, string name, string tag, VehicleLook look, VehicleSettings settings, float startingHealth)
     {
+        settings.WheelRadius = look.WheelRadius;
         SceneObject root = scene.CreateObject(name);
         root.Tag = tag;
         Rigidbody body = root.AddComponent<Rigidbody>();
@@ -71,7 +72,9 @@ public static class VehicleAssembler
 
     private static Transform Wheel(Scene scene, SceneObject wheels, int index, VehicleLook look, VehicleSettings settings, Mesh mesh)
     {
-        Vector3 mount = look.WheelMounts[index];
+        // The spring's top sits one loaded spring length above the hub the body was drawn around.
+        float sag = MathF.Min(settings.Mass * 9.81f / (4f * settings.SuspensionStiffness), settings.SuspensionRestLength);
+        Vector3 mount = look.WheelHubs[index] + Vector3.UnitY * (settings.SuspensionRestLength - sag);
         SceneObject holder = scene.CreateObject(WheelNames[index], wheels.Transform);
         holder.Transform.LocalPosition = mount;
         VehicleWheel wheel = holder.AddComponent<VehicleWheel>();

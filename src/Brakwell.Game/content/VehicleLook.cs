@@ -20,8 +20,11 @@ public sealed class VehicleLook
     /// <summary>Where the body mesh's own origin sits in the root's space.</summary>
     public Vector3 BodyOffset { get; init; }
 
-    /// <summary>Front left, front right, rear left, rear right.</summary>
-    public required Vector3[] WheelMounts { get; init; }
+    /// <summary>Wheel hubs when the car stands on its springs: front left, front right, rear left, rear right.</summary>
+    public required Vector3[] WheelHubs { get; init; }
+
+    /// <summary>Height of the root above flat ground when the car stands still.</summary>
+    public required float SpawnHeight { get; init; }
 
     public required float WheelRadius { get; init; }
     public required Color Paint { get; init; }

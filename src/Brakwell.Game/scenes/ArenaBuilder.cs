@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Content;
 using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Scenes;
@@ -13,7 +14,7 @@ public static class ArenaBuilder
     public const float WallThickness = 1.5f;
 
     /// <summary>A flat square floor of the given side, its top at y = 0, with a box collider (rays never slip through a box).</summary>
-    public static SceneObject Floor(Scene scene, float size, Texture texture, float tiles)
+    public static SceneObject Floor(Scene scene, float size, Texture texture)
     {
         SceneObject floor = scene.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -24,13 +25,13 @@ public static class ArenaBuilder
         SceneObject surface = scene.CreateObject("Surface", floor.Transform);
         surface.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         MeshRenderer renderer = surface.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Plane(size, size, 16, 16, "arena-floor");
-        renderer.Material = new Material(Color.White, texture) { TextureTiling = new Vector2(tiles, tiles), Name = "floor" };
+        renderer.Mesh = PropMeshes.ArenaFloor(size, scene.Log);
+        renderer.Material = new Material(Color.White, texture) { Name = "floor" };
         return floor;
     }
 
-    /// <summary>Four walls around a square of the given side, inner faces on the square's edge.</summary>
-    public static void Walls(Scene scene, float size, Func<float, Mesh>? build, Color color)
+    /// <summary>Four walls around a square of the given side, inner faces on its edge, faced with barriers and tyre stacks.</summary>
+    public static void Walls(Scene scene, float size)
     {
         float half = size / 2f + WallThickness / 2f;
         float length = size + 2f * WallThickness;
@@ -49,11 +50,12 @@ public static class ArenaBuilder
             BoxCollider box = wall.AddComponent<BoxCollider>();
             box.Size = new Vector3(length, WallHeight, WallThickness);
             box.Friction = 0.3f;
-            SceneObject look = scene.CreateObject("Look", wall.Transform);
-            look.Transform.LocalPosition = new Vector3(0f, -WallHeight / 2f, 0f);
-            MeshRenderer renderer = look.AddComponent<MeshRenderer>();
-            renderer.Mesh = build?.Invoke(length) ?? MeshBuilder.Box(new Vector3(length, WallHeight, WallThickness), 2, "wall");
-            renderer.Material = new Material(color);
+            SceneObject back = scene.CreateObject("Back", wall.Transform);
+            back.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(length, WallHeight, WallThickness), 2, "wall");
+            back.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.62f, 0.64f, 0.66f));
+            SceneObject barrier = scene.CreateObject("Barrier", wall.Transform);
+            barrier.Transform.LocalPosition = new Vector3(0f, -WallHeight / 2f, WallThickness / 2f - PropMeshes.BarrierDepth / 2f + 0.02f);
+            barrier.AddComponent<MeshRenderer>().Mesh = PropMeshes.Barrier(size, scene.Log);
         }
     }
 

@@ -23,8 +23,8 @@ public static class VehicleTestScene
     public static void Build(Scene scene)
     {
         ArenaBuilder.Lighting(scene, SkyKind.Day);
-        ArenaBuilder.Floor(scene, ArenaSize, ArenaLook.FloorTexture(1), 14f);
-        ArenaBuilder.Walls(scene, ArenaSize, null, new Color(0.85f, 0.85f, 0.8f));
+        ArenaBuilder.Floor(scene, ArenaSize, ArenaTextures.Floor(1));
+        ArenaBuilder.Walls(scene, ArenaSize);
 
         scene.Instantiate(Props.Ramp(8f, 14f, 2.4f), new Vector3(-25f, 0f, -10f), Quaternion.Identity);
         Vector3[] drums = { new(12f, 0f, -8f), new(-8f, 0f, 12f), new(30f, 0f, -30f), new(-32f, 0f, 28f), new(6f, 0f, -34f) };
@@ -52,7 +52,7 @@ public static class VehicleTestScene
         for (int i = 0; i < spawns.Length; i++)
         {
             spawns[i] = scene.CreateObject("Spawn " + i).Transform;
-            spawns[i].Position = PlayerStart + Vector3.UnitY * VehicleFactory.RestHeight(PlayerVehicles.Settings(i));
+            spawns[i].Position = PlayerStart + Vector3.UnitY * PlayerVehicles.SpawnHeight(i);
         }
         PlayerSpawner spawner = scene.CreateObject("Player Spawner").AddComponent<PlayerSpawner>();
         spawner._player_cars = PlayerVehicles.All();
@@ -62,9 +62,9 @@ public static class VehicleTestScene
 
     private static void SpawnOpponents(Scene scene)
     {
-        float rest = VehicleFactory.RestHeight(new VehicleSettings { Mass = 1250f });
         for (int i = 0; i < OpponentCount; i++)
         {
+            float rest = OpponentVehicles.SpawnHeight(i);
             float angle = MathF.PI * (0.15f + 0.7f * i / (OpponentCount - 1));
             var at = new Vector3(MathF.Cos(angle) * 35f, rest, -MathF.Sin(angle) * 30f);
             Quaternion facing = Transform.LookRotation(new Vector3(-at.X, 0f, -at.Z), Vector3.UnitY);

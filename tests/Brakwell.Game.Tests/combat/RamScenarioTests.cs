@@ -19,10 +19,9 @@ public sealed class RamScenarioTests : IDisposable
     public void A_full_throttle_ram_into_a_standing_opponent_is_one_impact_that_costs_both_by_the_rule()
     {
         Scene scene = _stage.Scene;
-        scene.Build(() => ArenaBuilder.Floor(scene, 200f, ArenaLook.FloorTexture(1), 10f));
-        float rest = VehicleFactory.RestHeight(PlayerVehicles.Settings(0));
-        SceneObject player = scene.Instantiate(PlayerVehicles.Template(0), new Vector3(0f, rest, 22f), Quaternion.Identity);
-        SceneObject opponent = scene.Instantiate(OpponentVehicles.Template(0), new Vector3(0f, rest, 0f),
+        scene.Build(() => ArenaBuilder.Floor(scene, 200f, ArenaTextures.Floor(1)));
+        SceneObject player = scene.Instantiate(PlayerVehicles.Template(0), new Vector3(0f, PlayerVehicles.SpawnHeight(0), 22f), Quaternion.Identity);
+        SceneObject opponent = scene.Instantiate(OpponentVehicles.Template(0), new Vector3(0f, OpponentVehicles.SpawnHeight(0), 0f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
         opponent.GetComponent<AiDriver>()!.Enabled = false;
         player.GetComponent<DrivingInput>()!.Enabled = false;

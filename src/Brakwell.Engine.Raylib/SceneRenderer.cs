@@ -170,6 +170,9 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawParticles(RenderRegistry registry, EngineCamera camera, Camera3D view)
     {
         IReadOnlyList<ParticleEmitter> emitters = registry.Emitters;
+        // Soft particles overlap: without this, a quad's clear corners would hide the particles behind it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         for (int e = 0; e < emitters.Count; e++)
         {
             ParticleEmitter emitter = emitters[e];
@@ -182,6 +185,8 @@ internal sealed class SceneRenderer : IDisposable
             }
             _stats.Particles += particles.Length;
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     private static bool WithinDistance(Rendering.Mesh mesh, Matrix4x4 world, Vector3 eye, float drawDistance, out float distanceSquared)

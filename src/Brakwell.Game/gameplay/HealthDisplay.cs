@@ -15,22 +15,24 @@ public sealed class HealthDisplay : Engine.Scenes.Component
     public Image? Bar;
     public Text? Speed;
 
-    private GamePlayHud? _hud;
     private VehicleController? _player;
+    private HealthScript? _health;
 
-    protected override void OnFirstFrame() => _hud = GetComponent<GamePlayHud>();
-
+    /// <summary>Reads the player's car directly, so the bar works in scenes whose health script makes no HUD calls.</summary>
     protected override void OnUpdate()
     {
-        if (_hud != null && Bar != null)
+        if (_player == null || _player.IsDestroyed)
         {
-            float fraction = Math.Clamp(_hud.HealthFraction, 0f, 1f);
+            _player = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<VehicleController>();
+            _health = _player?.GetComponent<HealthScript>();
+        }
+        if (Bar != null && _health != null && _health.startingHealth > 0f)
+        {
+            float fraction = Math.Clamp(_health.HealthFraction, 0f, 1f);
             Bar.FillAmount = fraction;
             Bar.Color = Color.Lerp(Hurt, Healthy, fraction);
         }
         if (Speed == null) return;
-        if (_player == null || _player.IsDestroyed)
-            _player = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<VehicleController>();
         int kmh = _player == null ? 0 : Math.Clamp((int)_player.CurrentSpeed, 0, SpeedTexts.Length - 1);
         Speed.Value = SpeedTexts[kmh];
     }

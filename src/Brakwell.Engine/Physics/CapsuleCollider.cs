@@ -15,31 +15,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (!float.IsFinite(value) || value <= 0f)
-            {
-                WarnInvalid(nameof(Radius), value);
-                return;
-            }
-            _radius = value;
-            GeometryChanged();
-        }
+        set => SetPositiveSize(ref _radius, value, nameof(Radius));
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            if (!float.IsFinite(value) || value <= 0f)
-            {
-                WarnInvalid(nameof(Height), value);
-                return;
-            }
-            _height = value;
-            GeometryChanged();
-        }
+        set => SetPositiveSize(ref _height, value, nameof(Height));
     }
 
     internal override RigidBodyShape CreateLocalShape(Vector3 scale)

@@ -114,6 +114,18 @@ public abstract class Collider : Component
     internal virtual bool IsMesh => false;
 
     /// <summary>A convex shape around the collider's own centre, sized by <paramref name="scale"/> (absolute world scale).</summary>
+    /// <summary>Takes a new size for a shape: a positive, finite value rebuilds the body, anything else is logged and refused.</summary>
+    private protected void SetPositiveSize(ref float field, float value, string name)
+    {
+        if (!float.IsFinite(value) || value <= 0f)
+        {
+            WarnInvalid(name, value);
+            return;
+        }
+        field = value;
+        GeometryChanged();
+    }
+
     internal abstract RigidBodyShape CreateLocalShape(Vector3 scale);
 
     /// <summary>Adds this collider's shapes, posed relative to a body frame, to <paramref name="into"/>.</summary>

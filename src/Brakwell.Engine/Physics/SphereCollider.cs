@@ -11,16 +11,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (!float.IsFinite(value) || value <= 0f)
-            {
-                WarnInvalid(nameof(Radius), value);
-                return;
-            }
-            _radius = value;
-            GeometryChanged();
-        }
+        set => SetPositiveSize(ref _radius, value, nameof(Radius));
     }
 
     internal override RigidBodyShape CreateLocalShape(Vector3 scale)

@@ -1,8 +1,207 @@
+using System.Numerics;
+using Brakwell.Engine.Overlay;
+using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 
 namespace Brakwell.Game.Combat;
 
-/// <summary>The player vehicle's radar. Only its switch exists so far: the rear view turns it off and on.</summary>
+/// <summary>
+/// The player vehicle's mini-map: a square overlay in a screen corner with a blip for every object carrying one of
+/// <see cref="EnemyTag"/>, a centre marker showing the heading and a turning sweep. Seen from above with world x to
+/// the right and the world's forward (−z) up, so a car facing forward sees what is ahead above the centre.
+/// Sizes are given for a 960 × 640 screen and adapted on the first frame. The rear view disables it.
+/// </summary>
 public sealed class RadarSystem : Component
 {
+    private const float DesignWidth = 960f;
+    private const float DesignHeight = 640f;
+    private const float DefaultSize = 400f;
+    private static readonly Vector2 ClassicSpot = new(8.5f, 221.4f);
+
+    // One sweep for every radar, so a respawned car's sweep carries on where the last one was.
+    private static int rotationAngle;
+
+    public float Size = DefaultSize;
+    public float Distance = 100f;
+    public float Scale = 1f;
+    public float ScaleIndicator = 1f;
+    public Texture?[] Navtexture = Array.Empty<Texture?>();
+    public string?[] EnemyTag = Array.Empty<string?>();
+    public Texture? NavBG;
+    public Texture? NavCompass;
+    public Texture? radarRotate;
+    public Vector2 PositionOffset;
+    public AlignmentOfRadar PositionAlignment = AlignmentOfRadar.None;
+    public bool MapRotation;
+    public SceneObject? Player;
+    public bool Show = true;
+    public Color ColorMult = Color.White;
+
+    private readonly List<SceneObject> _tagged = new();
+    private Vector2 inposition;
+    private bool _warnedMissingPicture;
+
+    /// <summary>Sweep angle in degrees, 0 to 359, shared by all radars.</summary>
+    public static int SweepAngle => rotationAngle;
+
+    /// <summary>Top-left corner of the radar square on screen, as placed this frame.</summary>
+    public Vector2 ScreenPosition => inposition;
+
+    /// <summary>Objects farther than this many world units from the centre get no blip.</summary>
+    public float Range => Distance * Scale;
+
+    protected override void OnFirstFrame() => AdaptToScreen();
+
+    protected override void OnUpdate() => Place();
+
+    protected override void OnOverlay()
+    {
+        if (Show) Draw();
+    }
+
+    /// <summary>The radar point of a world position (height ignored); (0, 0) without a centre object.</summary>
+    public Vector2 ConvertToNavPosition(Vector3 world)
+    {
+        SceneObject? centre = CentreObject();
+        if (centre == null) return Vector2.Zero;
+        Vector3 p = centre.Transform.Position;
+        float half = Size * Scale * 0.5f;
+        return new Vector2(
+            inposition.X + (world.X - p.X + half) / Scale,
+            inposition.Y + (half + (world.Z - p.Z)) / Scale);
+    }
+
+    // Keeps the world area the radar covers the same on every screen.
+    private void AdaptToScreen()
+    {
+        if (!(Size > 0f) || !float.IsFinite(Size))
+        {
+            Scene.Log.Warning($"radar on '{Owner.Name}' has size {Size}; using {DefaultSize}");
+            Size = DefaultSize;
+        }
+        int w = Scene.Platform.ScreenWidth, h = Scene.Platform.ScreenHeight;
+        if (w <= 0 || h <= 0)
+        {
+            Scene.Log.Warning($"radar on '{Owner.Name}' sees a {w} x {h} screen; keeping its sizes as given");
+            return;
+        }
+        Size *= w / DesignWidth;
+        Scale *= DesignWidth / w;
+        PositionOffset = new Vector2(PositionOffset.X * (w / DesignWidth), PositionOffset.Y * (h / DesignHeight));
+    }
+
+    private void Place()
+    {
+        if (Player == null) Player = Owner;
+        if (!(Scale > 0f)) Scale = 1f;
+        float w = Scene.Platform.ScreenWidth, h = Scene.Platform.ScreenHeight;
+        float middle = (int)w / 2 - Size / 2f;
+        switch (PositionAlignment)
+        {
+            case AlignmentOfRadar.None:
+                PositionOffset = new Vector2(ClassicSpot.X * w / DesignWidth, ClassicSpot.Y * h / DesignHeight);
+                inposition = PositionOffset;
+                break;
+            case AlignmentOfRadar.LeftTop: inposition = PositionOffset; break;
+            case AlignmentOfRadar.RightTop: inposition = new Vector2(w - Size, 0f) + PositionOffset; break;
+            case AlignmentOfRadar.LeftBot: inposition = new Vector2(0f, h - Size) + PositionOffset; break;
+            case AlignmentOfRadar.RightBot: inposition = new Vector2(w - Size, h - Size) + PositionOffset; break;
+            case AlignmentOfRadar.MiddleTop: inposition = new Vector2(middle, Size) + PositionOffset; break;
+            case AlignmentOfRadar.MiddleBot: inposition = new Vector2(middle, h - Size) + PositionOffset; break;
+        }
+    }
+
+    private void Draw()
+    {
+        OverlayRecorder overlay = Scene.Overlay;
+        Color tintBefore = overlay.Tint;
+        // Rotations about different pivots do not mix in the recorder, so start and leave it unrotated.
+        overlay.ResetRotation();
+        overlay.Tint = ColorMult;
+        float yaw = Heading();
+        Vector2 centre = inposition + new Vector2(Size / 2f);
+        if (MapRotation) overlay.RotateAroundPivot(-yaw, centre);
+        overlay.DrawTexture(Square(), NavBG);
+        DrawBlips(centre);
+        overlay.RotateAroundPivot(yaw, centre);
+        DrawCompass(centre);
+        DrawSweep(centre);
+        overlay.ResetRotation();
+        overlay.Tint = tintBefore;
+    }
+
+    private void DrawBlips(Vector2 centre)
+    {
+        for (int i = 0; i < EnemyTag.Length; i++)
+        {
+            string? tag = EnemyTag[i];
+            if (string.IsNullOrEmpty(tag)) continue;
+            Texture? picture = i < Navtexture.Length ? Navtexture[i] : null;
+            if (picture == null)
+            {
+                WarnMissingPicture(tag);
+                continue;
+            }
+            _tagged.Clear();
+            Scene.FindAllWithTag(tag, _tagged);
+            DrawNav(_tagged, picture, centre);
+        }
+        _tagged.Clear();
+    }
+
+    private void DrawNav(List<SceneObject> objects, Texture picture, Vector2 centre)
+    {
+        SceneObject? middle = CentreObject();
+        if (middle == null) return;
+        Vector3 from = middle.Transform.Position;
+        float s = MathF.Max(Scale, 1f);
+        float width = ScaleIndicator * picture.Width / s, height = ScaleIndicator * picture.Height / s;
+        foreach (SceneObject obj in objects)
+        {
+            Vector3 at = obj.Transform.Position;
+            if (Vector3.Distance(at, from) > Range) continue;
+            Vector2 p = ConvertToNavPosition(at);
+            // Blips stay inside the round face, judged by the picture's own width.
+            if (!(Vector2.Distance(p, centre) + picture.Width / 2 < Size / 2f)) continue;
+            Scene.Overlay.DrawTexture(new Rect(p.X - width / 2f, p.Y - height / 2f, width, height), picture);
+        }
+    }
+
+    private void DrawCompass(Vector2 centre)
+    {
+        if (NavCompass == null) return;
+        float width = Scene.Platform.ScreenWidth / DesignWidth * NavCompass.Width;
+        float height = Scene.Platform.ScreenHeight / DesignHeight * NavCompass.Height;
+        Scene.Overlay.DrawTexture(new Rect(centre.X - width / 2f, centre.Y - height / 2f, width, height), NavCompass);
+    }
+
+    private void DrawSweep(Vector2 centre)
+    {
+        if (radarRotate == null) return;
+        OverlayRecorder overlay = Scene.Overlay;
+        overlay.BeginGroup(new Rect(0f, 0f, Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight));
+        // Kept below 360: the drawn turn is the same, and it never grows past what a float angle holds exactly.
+        rotationAngle = (rotationAngle + 1) % 360;
+        overlay.RotateAroundPivot(rotationAngle, centre);
+        overlay.DrawTexture(Square(), radarRotate);
+        overlay.EndGroup();
+    }
+
+    /// <summary>The vehicle's heading as a bearing: degrees clockwise from forward, seen from above.</summary>
+    private float Heading() => -Transform.EulerAngles.Y;
+
+    private SceneObject? CentreObject()
+    {
+        SceneObject? centre = Player ?? Owner;
+        return centre.IsDestroyed ? null : centre;
+    }
+
+    private Rect Square() => new(inposition.X, inposition.Y, Size, Size);
+
+    private void WarnMissingPicture(string tag)
+    {
+        if (_warnedMissingPicture) return;
+        _warnedMissingPicture = true;
+        Scene.Log.Warning($"radar on '{Owner.Name}' has no blip picture for tag '{tag}'; those objects are not shown");
+    }
 }

@@ -51,7 +51,18 @@ public static class PlayerVehicles
         SceneObject root = parts.Root;
         root.AddComponent<RamDamage>();
         root.AddComponent<DrivingInput>().Vehicle = parts.Controller;
-        root.AddComponent<RadarSystem>();
+        // Top-right corner: about 200 px across with 75 m of arena to the rim at 1280 x 720, heading up like the chase view.
+        RadarSystem radar = root.AddComponent<RadarSystem>();
+        radar.EnemyTag = new[] { HealthScript.EnemyTag };
+        radar.Navtexture = new[] { RadarTextures.EnemyBlip };
+        radar.NavBG = RadarTextures.Background;
+        radar.NavCompass = RadarTextures.Compass;
+        radar.radarRotate = RadarTextures.Sweep;
+        radar.PositionAlignment = AlignmentOfRadar.RightTop;
+        radar.PositionOffset = new Vector2(-12f, 12f);
+        radar.Size = 150f;
+        radar.Distance = 150f;
+        radar.MapRotation = true;
         // Damage volumes hit a simple destructible on the car; it is set high so a volume alone never wrecks it.
         root.AddComponent<Damage>().startingHealth = 1000f;
         parts.Health.BackCameraObject = RearCamera(scene, root, look);

@@ -1,4 +1,5 @@
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Services;
 
@@ -25,6 +26,7 @@ public static class BootScene
         }
 
         scene.CreateObject("AdsManager").AddComponent<AdsManagerWrapper>();
+        SoundManagerBuilder.Build(scene);
         SplashScreen.Build(scene);
     }
 }

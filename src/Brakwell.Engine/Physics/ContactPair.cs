@@ -22,6 +22,13 @@ internal sealed class ContactPair
     /// <summary>The enter event of this pair still waiting for dispatch, if any.</summary>
     public CollisionRecord? Pending { get; set; }
 
+    /// <summary>Of the shape pairs that stopped touching in the latest step, the first in <see cref="ShapePairOrder"/>.</summary>
+    public ShapePairOrder Ending { get; private set; }
+
+    /// <summary>The colliders of <see cref="A"/> and <see cref="B"/> in the <see cref="Ending"/> shape pair; null when none ended.</summary>
+    public Collider? EndingColliderA { get; private set; }
+    public Collider? EndingColliderB { get; private set; }
+
     public void Init(long key, PhysicsBody a, PhysicsBody b)
     {
         Key = key;
@@ -30,6 +37,23 @@ internal sealed class ContactPair
         ArbiterCount = 0;
         Stale = false;
         Pending = null;
+        Ending = default;
+        EndingColliderA = null;
+        EndingColliderB = null;
+    }
+
+    public void NoteEnding(ShapePairOrder order, Collider colliderA, Collider colliderB)
+    {
+        Ending = order;
+        EndingColliderA = colliderA;
+        EndingColliderB = colliderB;
+    }
+
+    /// <summary>Swaps which body is <see cref="A"/>, so the exit reads the pair the same way round as its enter.</summary>
+    public void Turn()
+    {
+        (A, B) = (B, A);
+        (EndingColliderA, EndingColliderB) = (EndingColliderB, EndingColliderA);
     }
 
     public static long MakeKey(PhysicsBody a, PhysicsBody b)

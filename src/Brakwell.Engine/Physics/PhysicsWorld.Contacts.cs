@@ -12,7 +12,11 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> _stalePairs = new();
     private readonly List<ImpulseWatch> _impulseWatches = new();
 
-    /// <summary>Inside a Jitter2 step: a shape pair started touching. Only recorded here.</summary>
+    /// <summary>
+    /// Inside a Jitter2 step: a shape pair started touching. Only recorded here. Jitter2 reports the shape pairs of a
+    /// step in an order that changes from process to process, so an event made of several follows
+    /// <see cref="ShapePairOrder"/> instead.
+    /// </summary>
     internal void OnBeginCollide(PhysicsBody raisedOn, Arbiter arbiter)
     {
         // Jitter2 raises this on both bodies; taking it on the first one sees each shape pair once.
@@ -21,13 +25,15 @@ public sealed partial class PhysicsWorld
         ContactPair pair = GetOrCreatePair(first, second);
         pair.ArbiterCount++;
         if (pair.Stale) return;
+        ShapePairOrder order = OrderOf(arbiter);
         if (pair.ArbiterCount == 1)
         {
             if (!FindColliders(arbiter, first, second, out Collider? firstCollider, out Collider? secondCollider)) return;
             CollisionRecord record = RentRecord();
             record.Begin(new CollisionSide(first, firstCollider), new CollisionSide(second, secondCollider));
-            AddContacts(record, arbiter, flipped: false);
-            record.RelativeVelocity = RelativeVelocityAt(record, first, second);
+            record.Lead = order;
+            AddContacts(record, arbiter, order, flipped: false);
+            record.RelativeVelocity = RelativeVelocityAt(MeanContactPoint(arbiter), first, second);
             record.FirstVelocity = PhysicsMath.ToNumerics(first.Jitter.Velocity);
             record.SecondVelocity = PhysicsMath.ToNumerics(second.Jitter.Velocity);
             record.Pair = pair;
@@ -38,9 +44,37 @@ public sealed partial class PhysicsWorld
         else if (pair.Pending != null)
         {
             // Another shape pair of bodies already reported this frame: its points join the same event.
-            bool flipped = pair.Pending.First.Body != first;
-            AddContacts(pair.Pending, arbiter, flipped);
-            _impulseWatches.Add(new ImpulseWatch(pair.Pending, arbiter, flipped));
+            CollisionRecord record = pair.Pending;
+            if (order.IsBefore(record.Lead)) TakeLead(record, pair, arbiter, order, first, second);
+            bool flipped = record.First.Body != first;
+            AddContacts(record, arbiter, order, flipped);
+            _impulseWatches.Add(new ImpulseWatch(record, arbiter, flipped));
+        }
+    }
+
+    /// <summary>A shape pair of the same step that sorts before the event's lead: the event is read from it instead.</summary>
+    private void TakeLead(CollisionRecord record, ContactPair pair, Arbiter arbiter, ShapePairOrder order, PhysicsBody first, PhysicsBody second)
+    {
+        if (!FindColliders(arbiter, first, second, out Collider? firstCollider, out Collider? secondCollider)) return;
+        if (record.First.Body != first)
+        {
+            record.Flip();
+            pair.Turn();
+            FlipImpulseWatches(record);
+        }
+        record.SetSides(new CollisionSide(first, firstCollider), new CollisionSide(second, secondCollider));
+        record.RelativeVelocity = RelativeVelocityAt(MeanContactPoint(arbiter), first, second);
+        record.Lead = order;
+    }
+
+    private ShapePairOrder OrderOf(Arbiter arbiter) => new(StepCount, arbiter.Handle.Data.Key);
+
+    private void FlipImpulseWatches(CollisionRecord record)
+    {
+        for (int i = 0; i < _impulseWatches.Count; i++)
+        {
+            ImpulseWatch watch = _impulseWatches[i];
+            if (watch.Record == record) _impulseWatches[i] = new ImpulseWatch(record, watch.Arbiter, !watch.Flipped);
         }
     }
 
@@ -52,7 +86,18 @@ public sealed partial class PhysicsWorld
         if (arbiter.Body1.Tag is not PhysicsBody first || arbiter.Body2.Tag is not PhysicsBody second) return;
         if (!_pairs.TryGetValue(ContactPair.MakeKey(first, second), out ContactPair? pair)) return;
         if (pair.ArbiterCount > 0) pair.ArbiterCount--;
-        if (pair.ArbiterCount == 0 && !pair.Stale) EndPair(pair, arbiter);
+        if (pair.Stale) return;
+        NoteEnding(pair, arbiter);
+        if (pair.ArbiterCount == 0) EndPair(pair, ended: true);
+    }
+
+    /// <summary>The exit names the colliders of the first shape pair (in <see cref="ShapePairOrder"/>) that ended in its step.</summary>
+    private void NoteEnding(ContactPair pair, Arbiter arbiter)
+    {
+        ShapePairOrder order = OrderOf(arbiter);
+        if (pair.EndingColliderA != null && pair.Ending.Step == order.Step && !order.IsBefore(pair.Ending)) return;
+        if (!FindColliders(arbiter, pair.A, pair.B, out Collider? colliderA, out Collider? colliderB)) return;
+        pair.NoteEnding(order, colliderA, colliderB);
     }
 
     /// <summary>
@@ -77,7 +122,7 @@ public sealed partial class PhysicsWorld
         {
             if (!pair.Stale) continue;
             pair.Stale = false;
-            if (pair.ArbiterCount == 0) EndPair(pair, null);
+            if (pair.ArbiterCount == 0) EndPair(pair, ended: false);
         }
         _stalePairs.Clear();
     }
@@ -86,7 +131,7 @@ public sealed partial class PhysicsWorld
     private void EndAllPairs(PhysicsBody body)
     {
         for (int i = body.Pairs.Count - 1; i >= 0; i--)
-            if (i < body.Pairs.Count) EndPair(body.Pairs[i], null);
+            if (i < body.Pairs.Count) EndPair(body.Pairs[i], ended: false);
         for (int i = _impulseWatches.Count - 1; i >= 0; i--)
         {
             CollisionRecord record = _impulseWatches[i].Record;
@@ -94,24 +139,24 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void EndPair(ContactPair pair, Arbiter? arbiter)
+    /// <summary>Ends the pair; <paramref name="ended"/> when its last shape pair stopped touching (not removed or rebuilt).</summary>
+    private void EndPair(ContactPair pair, bool ended)
     {
         _pairs.Remove(pair.Key);
         pair.A.Pairs.Remove(pair);
         pair.B.Pairs.Remove(pair);
         if (pair.Pending != null) pair.Pending.Pair = null;
         pair.Stale = false;
-        RecordExit(pair, arbiter);
+        RecordExit(pair, ended);
         _pairPool.Push(pair);
     }
 
-    private void RecordExit(ContactPair pair, Arbiter? arbiter)
+    private void RecordExit(ContactPair pair, bool ended)
     {
         PhysicsBody first = pair.A;
         PhysicsBody second = pair.B;
-        Collider? firstCollider = null;
-        Collider? secondCollider = null;
-        if (arbiter != null) FindColliders(arbiter, first, second, out firstCollider, out secondCollider);
+        Collider? firstCollider = ended ? pair.EndingColliderA : null;
+        Collider? secondCollider = ended ? pair.EndingColliderB : null;
         firstCollider ??= AnyCollider(first);
         secondCollider ??= AnyCollider(second);
         if (firstCollider == null || secondCollider == null) return;
@@ -148,7 +193,7 @@ public sealed partial class PhysicsWorld
     private static Collider? AnyCollider(PhysicsBody body) =>
         body.StaticCollider ?? (body.Colliders.Count > 0 ? body.Colliders[0] : null);
 
-    private static void AddContacts(CollisionRecord record, Arbiter arbiter, bool flipped)
+    private static void AddContacts(CollisionRecord record, Arbiter arbiter, ShapePairOrder order, bool flipped)
     {
         ref ContactData data = ref arbiter.Handle.Data;
         JVector position1 = arbiter.Body1.Position;
@@ -162,7 +207,7 @@ public sealed partial class PhysicsWorld
             // Jitter2's normal points from its first body towards its second (the way the second is pushed).
             Vector3 normal = PhysicsMath.ToNumerics(contact.Normal);
             float separation = Vector3.Dot(point2 - point1, normal);
-            record.AddContact(new ContactPoint((point1 + point2) * 0.5f, flipped ? -normal : normal, separation));
+            record.AddContact(new ContactPoint((point1 + point2) * 0.5f, flipped ? -normal : normal, separation), order);
         }
     }
 
@@ -177,14 +222,29 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>First minus second at the mean contact point, with the velocities from before the impact is solved.</summary>
-    private static Vector3 RelativeVelocityAt(CollisionRecord record, PhysicsBody first, PhysicsBody second)
+    /// <summary>Where a shape pair touches on average: the mean of its contact points.</summary>
+    private static Vector3 MeanContactPoint(Arbiter arbiter)
     {
-        Vector3 point = Vector3.Zero;
-        for (int i = 0; i < record.ContactCount; i++) point += record.Contacts[i].Point;
-        if (record.ContactCount > 0) point /= record.ContactCount;
-        return PointVelocity(first, point) - PointVelocity(second, point);
+        ref ContactData data = ref arbiter.Handle.Data;
+        JVector position1 = arbiter.Body1.Position;
+        JVector position2 = arbiter.Body2.Position;
+        Vector3 sum = Vector3.Zero;
+        int count = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            if ((data.UsageMask & (1u << i)) == 0) continue;
+            ref ContactData.Contact contact = ref ContactAt(ref data, i);
+            Vector3 point1 = PhysicsMath.ToNumerics(position1 + contact.RelativePosition1);
+            Vector3 point2 = PhysicsMath.ToNumerics(position2 + contact.RelativePosition2);
+            sum += (point1 + point2) * 0.5f;
+            count++;
+        }
+        return count > 0 ? sum / count : sum;
     }
+
+    /// <summary>First minus second at the point, with the velocities from before the impact is solved.</summary>
+    private static Vector3 RelativeVelocityAt(Vector3 point, PhysicsBody first, PhysicsBody second) =>
+        PointVelocity(first, point) - PointVelocity(second, point);
 
     private static Vector3 PointVelocity(PhysicsBody body, Vector3 point)
     {
@@ -197,6 +257,8 @@ public sealed partial class PhysicsWorld
     private void CollectImpulses()
     {
         if (_impulseWatches.Count == 0) return;
+        // An event made of several shape pairs adds their impulses up in the same order in every run.
+        SortImpulseWatches();
         float substeps = _world.SubstepCount;
         foreach (ImpulseWatch watch in _impulseWatches)
         {
@@ -212,6 +274,22 @@ public sealed partial class PhysicsWorld
             watch.Record.ImpulseOnSecond += watch.Flipped ? -onSecond : onSecond;
         }
         _impulseWatches.Clear();
+    }
+
+    private void SortImpulseWatches()
+    {
+        for (int i = 1; i < _impulseWatches.Count; i++)
+        {
+            ImpulseWatch watch = _impulseWatches[i];
+            ShapePairOrder order = OrderOf(watch.Arbiter);
+            int j = i - 1;
+            while (j >= 0 && order.IsBefore(OrderOf(_impulseWatches[j].Arbiter)))
+            {
+                _impulseWatches[j + 1] = _impulseWatches[j];
+                j--;
+            }
+            _impulseWatches[j + 1] = watch;
+        }
     }
 
     private void ForgetImpulseWatch(Arbiter arbiter)

@@ -10,7 +10,8 @@ public sealed partial class PhysicsWorld
     private readonly Collision _collision = new();
 
     /// <summary>
-    /// After the frame's steps: delivers the recorded collision and trigger events, in the order they happened, to
+    /// After the frame's steps: delivers the recorded collision and trigger events, in the order they happened (those
+    /// of one kind from the same step in body-pair order, see <see cref="OrderEvents"/>), to
     /// every active and enabled component of the objects on both sides (the collider's object and, if different,
     /// its rigidbody's object). Hooks may create, move or destroy bodies: that is safe here. Exits caused by those
     /// changes (a body destroyed inside a hook) are delivered in the same call.
@@ -24,6 +25,29 @@ public sealed partial class PhysicsWorld
             if (e.Record != null) _recordPool.Push(e.Record);
         _events.Clear();
         _collision.Clear();
+    }
+
+    /// <summary>
+    /// Puts the collision events recorded from <paramref name="start"/> on in body-pair order, within each run of one
+    /// kind: Jitter2 reports the contacts of a step in an order that changes from process to process, and hooks
+    /// (drivers handing attack tokens back, say) must run in the same order in every run.
+    /// </summary>
+    private void OrderEvents(int start)
+    {
+        for (int i = start + 1; i < _events.Count; i++)
+        {
+            PhysicsEvent e = _events[i];
+            if (e.Record == null) continue;
+            long key = ContactPair.MakeKey(e.Record.First.Body, e.Record.Second.Body);
+            int j = i - 1;
+            while (j >= start && _events[j].Kind == e.Kind && _events[j].Record is { } earlier &&
+                   ContactPair.MakeKey(earlier.First.Body, earlier.Second.Body) > key)
+            {
+                _events[j + 1] = _events[j];
+                j--;
+            }
+            _events[j + 1] = e;
+        }
     }
 
     private CollisionRecord RentRecord() => _recordPool.Count > 0 ? _recordPool.Pop() : new CollisionRecord();

@@ -70,6 +70,7 @@ public sealed partial class PhysicsWorld
         }
         if (dt != _dampingStep) ApplyDampingToAll(dt);
         foreach (PhysicsBody body in _bodies) body.Rigidbody?.BeforeStep(dt);
+        int firstEvent = _events.Count;
         _inJitterStep = true;
         try
         {
@@ -83,6 +84,7 @@ public sealed partial class PhysicsWorld
         CollectImpulses();
         PullSimulatedTransforms();
         SweepStalePairs();
+        OrderEvents(firstEvent);
         UpdateTriggers();
         RemovePendingBodies();
     }

@@ -48,7 +48,9 @@ public sealed partial class PhysicsWorld : IDisposable
         _log = log;
         _jitterLogListener = (level, message) => _log.Debug($"jitter2 {level}: {message}");
         Logger.Listener = _jitterLogListener;
-        _world = new World { SubstepCount = 1 };
+        // Jitter2's broad phase hashes its pairs with HashCode.Combine, which .NET seeds anew in every process, so
+        // contacts arrive in a different order in each run; the deterministic solver orders them itself.
+        _world = new World { SubstepCount = 1, SolveMode = SolveMode.Deterministic };
         _filter = new PairFilter(this);
         CreateQueryFilters(out _rayPre, out _rayPost, out _sweepPre, out _sweepPost);
     }
@@ -218,7 +220,9 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         body.Jitter.BeginCollide -= body.BeginHandler;
         body.Jitter.EndCollide -= body.EndHandler;
+        int firstEvent = _events.Count;
         EndAllPairs(body);
+        OrderEvents(firstEvent);
         foreach (Collider collider in body.Colliders)
         {
             UnmapShapes(collider);

@@ -4,9 +4,9 @@ using Xunit.Abstractions;
 namespace Brakwell.Vehicles.Tests.Ai;
 
 /// <summary>
-/// A minute of six opponents against a scripted player: the figures the fights are tuned on. The run is chaotic: the
-/// physics engine's contact order depends on ids handed out across the whole process, so the same seed does not give
-/// the same minute in every test run. The bounds are therefore guards against real faults (a deadlock, a car that
+/// A minute of six opponents against a scripted player: the figures the fights are tuned on. A seed gives the same
+/// minute in every run (<see cref="MeleeReplayTests"/>), but the run is chaotic: a small change to the cars or the
+/// drivers gives quite another minute. The bounds are therefore guards against real faults (a deadlock, a car that
 /// never gets free, drivers that stand about), and the figures are written to the test output.
 /// </summary>
 public class MeleeTests

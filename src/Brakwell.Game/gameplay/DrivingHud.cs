@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
+using Brakwell.Game.Combat;
 using Brakwell.Game.Content;
 using Brakwell.Game.Scenes;
 using Brakwell.Vehicles;
@@ -52,6 +53,7 @@ public static class DrivingHud
         button.Kind = kind;
         button.RaceButton = kind == TouchButtonKind.Race;
         button.TargetGraphic = plate;
+        RaceButtonBoost.AttachTo(button);
         UiKit.Label(scene, "Label", plate.Owner, caption, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120), 26, UiTextures.Ink).Bold = true;
     }
 

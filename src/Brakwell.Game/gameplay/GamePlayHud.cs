@@ -21,6 +21,7 @@ public sealed class GamePlayHud : Component
     public int ExtraPointHits { get; private set; }
     public int Score { get; private set; }
     public int FailedDialogCount { get; private set; }
+    public int LevelCompleteDialogCount { get; private set; }
 
     /// <summary>Every HUD operation called, in order ("UpdateHeealth(0.5)", "Extra_Points", ...).</summary>
     public IReadOnlyList<string> Calls => _calls;
@@ -57,4 +58,10 @@ public sealed class GamePlayHud : Component
     }
 
     public void HideReviveMenu() => _calls.Add(nameof(HideReviveMenu));
+
+    public void ShowLevelCompleteDialog()
+    {
+        LevelCompleteDialogCount++;
+        _calls.Add(nameof(ShowLevelCompleteDialog));
+    }
 }

@@ -1,0 +1,150 @@
+using System.Collections;
+using Brakwell.Engine.Physics;
+using Brakwell.Engine.Scenes;
+using Brakwell.Engine.Timing;
+using Brakwell.Game.Core;
+using Brakwell.Vehicles;
+using MenuSoundManager = Brakwell.Game.Menu.SoundManager;
+
+namespace Brakwell.Game.Combat;
+
+/// <summary>
+/// What the wave controllers share: the first-frame setup, the per-frame look at the wave counter and the
+/// garage interlude between waves (a pause, then a cut-scene through the garage camera with the HUD hidden).
+/// </summary>
+public abstract class WaveController : Component
+{
+    public const string MainCameraTag = "MainCamera";
+    public const string MenuTag = "Menu";
+    public const int CutSceneSound = 43;
+    public const float PauseSeconds = 4f;
+    public const float CutSceneSeconds = 10f;
+
+    private static readonly WaitGameSeconds PauseWait = new(PauseSeconds);
+    private static readonly WaitGameSeconds CutSceneWait = new(CutSceneSeconds);
+
+    public int EnemyWaves;
+    public int[] WaveTask = Array.Empty<int>();
+    public SceneObject? BackCamera;
+    public SceneObject? MainCamera;
+    public SceneObject? canvas;
+    public SceneObject? SoundManager;
+    public SceneObject? GarageCamera;
+    public SceneObject?[] CarAnimation = Array.Empty<SceneObject?>();
+    public GarageCameraPath? GarageCameraAnimation;
+
+    protected int index;
+    private bool IsBackcamera;
+    private Rigidbody? _heldBody;
+
+    public int WaveIndex => index;
+
+    protected override void OnFirstFrame()
+    {
+        Constant.EnemyTaskLevelBase = WaveTarget(0);
+        MainCamera = Scene.FindWithTag(MainCameraTag);
+        canvas = Scene.FindWithTag(MenuTag);
+        SoundManager = Scene.FindWithTag(MenuSoundManager.ObjectTag);
+        FindPlayer();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Constant.EnemyTaskLevelBase > 0 || !WaveCheckActive) return;
+        if (EnemyWaves > 1) StartNextWave();
+        else OnLastWaveCleared();
+    }
+
+    /// <summary>False once the controller has nothing more to do.</summary>
+    protected virtual bool WaveCheckActive => true;
+
+    /// <summary>Whether the player's vehicle is held still through the interlude.</summary>
+    protected virtual bool HoldsPlayerVehicle => true;
+
+    protected virtual void FindPlayer() { }
+
+    protected virtual void BeforeNextWave() { }
+
+    protected abstract void OnLastWaveCleared();
+
+    protected virtual void BeforePause() { }
+
+    protected abstract void ShowGarageModels();
+
+    protected abstract void HideGarageModels();
+
+    protected abstract void BringInNextWave();
+
+    /// <summary>The wave target at a position of <see cref="WaveTask"/>; a missing entry falls back to the last one.</summary>
+    protected virtual int WaveTarget(int position)
+    {
+        if (position >= 0 && position < WaveTask.Length) return WaveTask[position];
+        int fallback = WaveTask.Length > 0 ? WaveTask[^1] : 1;
+        Scene.Log.Warning($"{GetType().Name} on '{Name}': no wave target at {position} ({WaveTask.Length} set); using {fallback}");
+        return fallback;
+    }
+
+    protected void ShowAnimatedCar(int position, bool show)
+    {
+        if (position >= 0 && position < CarAnimation.Length) CarAnimation[position]?.SetActive(show);
+    }
+
+    private void StartNextWave()
+    {
+        BeforeNextWave();
+        EnemyWaves--;
+        index++;
+        Constant.EnemyTaskLevelBase = WaveTarget(index);
+        StartSequence(Showgarage(), nameof(Showgarage));
+    }
+
+    public IEnumerator Showgarage()
+    {
+        BeforePause();
+        yield return PauseWait;
+        canvas?.SetActive(false);
+        if (BackCamera != null && BackCamera.ActiveSelf)
+        {
+            BackCamera.SetActive(false);
+            IsBackcamera = true;
+        }
+        MainCamera?.SetActive(false);
+        GarageCamera?.SetActive(true);
+        ShowGarageModels();
+        GarageCameraAnimation?.Play();
+        SoundManager?.GetComponent<MenuSoundManager>()?.PlaySound(CutSceneSound);
+        if (HoldsPlayerVehicle) HoldPlayerVehicle(true);
+        StartSequence(HidegarageAnimation(), nameof(HidegarageAnimation));
+    }
+
+    public IEnumerator HidegarageAnimation()
+    {
+        yield return CutSceneWait;
+        if (HoldsPlayerVehicle) HoldPlayerVehicle(false);
+        canvas?.SetActive(true);
+        if (IsBackcamera)
+        {
+            BackCamera?.SetActive(true);
+            IsBackcamera = false;
+        }
+        MainCamera?.SetActive(true);
+        GarageCamera?.SetActive(false);
+        HideGarageModels();
+        GarageCameraAnimation?.Stop();
+        BringInNextWave();
+    }
+
+    private void HoldPlayerVehicle(bool hold)
+    {
+        if (hold) _heldBody = TargetBody();
+        // The body held at the start is the one released, even if the camera changed target meanwhile.
+        if (_heldBody != null && !_heldBody.IsDestroyed) _heldBody.IsKinematic = hold;
+        if (!hold) _heldBody = null;
+    }
+
+    private Rigidbody? TargetBody()
+    {
+        Transform? target = MainCamera?.GetComponent<ChaseCamera>()?.Target;
+        return target?.Owner.GetComponentInParent<Rigidbody>();
+    }
+}

@@ -17,12 +17,15 @@ public sealed class HealthDisplay : Engine.Scenes.Component
 
     private VehicleController? _player;
     private HealthScript? _health;
+    private int _searchedAtHierarchy = -1;
 
     /// <summary>Reads the player's car directly, so the bar works in scenes whose health script makes no HUD calls.</summary>
     protected override void OnUpdate()
     {
-        if (_player == null || _player.IsDestroyed)
+        // Look for the player again only when objects came or went, not every frame.
+        if ((_player == null || _player.IsDestroyed) && _searchedAtHierarchy != Scene.HierarchyVersion)
         {
+            _searchedAtHierarchy = Scene.HierarchyVersion;
             _player = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<VehicleController>();
             _health = _player?.GetComponent<HealthScript>();
         }

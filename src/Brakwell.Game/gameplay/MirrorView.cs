@@ -12,6 +12,7 @@ public sealed class MirrorView : Component
     private Image? _image;
     private HealthScript? _player;
     private Camera? _rearCamera;
+    private int _boundAtHierarchy = -1;
 
     protected override void OnCreated() => _image = GetComponent<Image>();
 
@@ -19,13 +20,15 @@ public sealed class MirrorView : Component
     protected override void OnLateUpdate()
     {
         if (_image == null) return;
-        if (_player == null || _player.IsDestroyed) Bind();
+        // Look for the player again only when objects came or went, not every frame.
+        if ((_player == null || _player.IsDestroyed) && _boundAtHierarchy != Scene.HierarchyVersion) Bind();
         bool on = _player != null && _player.IsBackCameraOn && _rearCamera?.TargetTexture != null;
         _image.Enabled = on;
     }
 
     private void Bind()
     {
+        _boundAtHierarchy = Scene.HierarchyVersion;
         _player = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<HealthScript>();
         _rearCamera = _player?.BackCameraObject?.GetComponent<Camera>();
         RenderTarget? target = _rearCamera?.TargetTexture;

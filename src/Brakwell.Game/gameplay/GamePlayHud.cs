@@ -1,20 +1,67 @@
+using Brakwell.Engine.Audio;
+using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
+using Brakwell.Engine.UI;
 using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Gameplay;
 
 /// <summary>
-/// The gameplay scene's HUD, reached through <see cref="instance"/>. This is the part of it the vehicles and
-/// their health need: it keeps the values they report and the calls they make, for the screen and for tests.
+/// The gameplay scene's controller: its in-level interface and the level's flow from start to the moment the
+/// player leaves. Reached by level volumes and vehicles through <see cref="instance"/>.
 /// </summary>
-public sealed class GamePlayHud : Component
+public sealed partial class GamePlayHud : Component
 {
     private readonly List<string> _calls = new();
 
     public static GamePlayHud? instance;
 
+    public int SelectedLevel;
+    public string levelNo = "";
+    public SceneObject? Player;
     public ChaseCamera? chase_camera;
+    public SceneObject? AnimCamera;
+    public SceneObject? Objectivedialog;
+    public Text? Objective;
+    public SkyKind DaySkyBox = SkyKind.Day;
+    public SkyKind NightSkyBox = SkyKind.Night;
+    public Material? ArenaMaterial;
+    public Texture[] ArenaTextures = Array.Empty<Texture>();
+    public SceneObject? HealthBar;
     public SceneObject? PauseDialog;
+    public SceneObject? GameplayUI;
+    public SceneObject? LevelComplete;
+    public SceneObject? LevelFail;
+    public SceneObject? LevelupDialog;
+    public Text? PlayerLevel;
+    public SceneObject? ConfirmationPannel;
+    public Text? MessageText;
+    public SceneObject? VfxControllerObj;
+    public SceneObject? ReviveMenu;
+    public SceneObject? extraPoints;
+    public Text? playerCoins;
+    public AudioSource? CoinSound;
+    public SceneObject? HighestScore;
+    public SceneObject? CurrentScore;
+    public Text? HighScore;
+    public Text? CUrrentScore;
+    public int localscore;
+    public SceneObject? BackMirrorButton;
+    public SceneObject? BackMirrorButtonTransparent;
+    public bool isBackMirror;
+    public SceneObject? SoundManager;
+    public SceneObject? GameplayMusic;
+    public SceneObject? Crod1Sound;
+    public SceneObject? Crod2Sound;
+    public SceneObject? Crod3Sound;
+    public SceneObject? Crod4Sound;
+    public SceneObject? stuntCameraPos1;
+    public SceneObject? stuntCameraPos2;
+    public SceneObject? stuntChaseCamera;
+    public SceneObject? stuntEffect;
+    public bool isCloseObjective;
+    public bool isClosePauseDialog;
+    public bool IsReviveButtonPressed;
 
     /// <summary>The last health fraction shown on the health bar.</summary>
     public float HealthFraction { get; private set; } = 1f;
@@ -33,22 +80,42 @@ public sealed class GamePlayHud : Component
         if (instance == this) instance = null;
     }
 
-    public void UpdateHeealth(float fraction)
+    // Buttons
+    public void CloseObjectiveDialog() { }
+    public void OnPausePressed() { }
+    public void OnResumePressed() { }
+    public void OnRestartPressed() { }
+    public void OnHomePressed() { }
+    public void OnNextPressed() { }
+    public void ContinueGameplay() { }
+    public void GotoModeSelection() { }
+    public void OnBackCameraPressed() { }
+    public void RateUs() { }
+    public void RateUsLater() { }
+    public void WatchVideoPressed() { }
+    public void ReviveButtonPressed() => IsReviveButtonPressed = true;
+    public void CloseLevelUpDialog() { }
+
+    // Called by other components
+    public void UpdateHeealth(float health)
     {
-        HealthFraction = fraction;
-        _calls.Add($"UpdateHeealth({fraction:0.###})");
+        HealthFraction = health;
+        _calls.Add($"UpdateHeealth({health:0.###})");
     }
 
-    public void Extra_Points()
+    public void UpdateScore(int score)
     {
-        ExtraPointHits++;
-        _calls.Add(nameof(Extra_Points));
+        Score += score;
+        _calls.Add($"UpdateScore({score})");
     }
 
-    public void UpdateScore(int points)
+    public void StuntAction() { }
+    public void StuntActionStop() { }
+
+    public void ShowLevelCompleteDialog()
     {
-        Score += points;
-        _calls.Add($"UpdateScore({points})");
+        LevelCompleteDialogCount++;
+        _calls.Add(nameof(ShowLevelCompleteDialog));
     }
 
     public void ShowFailedDialog()
@@ -57,11 +124,15 @@ public sealed class GamePlayHud : Component
         _calls.Add(nameof(ShowFailedDialog));
     }
 
-    public void HideReviveMenu() => _calls.Add(nameof(HideReviveMenu));
-
-    public void ShowLevelCompleteDialog()
+    public void Extra_Points()
     {
-        LevelCompleteDialogCount++;
-        _calls.Add(nameof(ShowLevelCompleteDialog));
+        ExtraPointHits++;
+        _calls.Add(nameof(Extra_Points));
     }
+
+    public void HideReviveMenu() => _calls.Add(nameof(HideReviveMenu));
+    public void showReviveMenu() { }
+    public void DoubleYourReward() { }
+    public void RewardedVideoComplete() { }
+    public void ShowLevelUp() { }
 }

@@ -1,5 +1,6 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Scenes;
 
@@ -15,9 +16,13 @@ public static class GameApplication
         registry.Register(BootScene.Name, BootScene.Build);
         registry.Register(Constant.LoadingScreen, LoadingScene.Build);
         registry.Register(Constant.HomeScreen, MainMenuPlaceholder.Build);
-        foreach (string gameplay in GameplayScenes)
-            registry.Register(gameplay, scene => GameplayPlaceholder.Build(scene, gameplay));
+        registry.Register(Constant.GameplayScreen, CareerScene.Build);
+        registry.Register(Constant.DeadlyScreen, DeadlyScene.Build);
+        registry.Register(Constant.StuntModeScreen, StuntScene.Build);
+        registry.Register(Constant.FreeModeScreen, FreeModeScene.Build);
+        registry.Register(Constant.MultiplayScreen, ArenaScene.Build);
         registry.Register(VehicleTestScene.Name, VehicleTestScene.Build);
+        registry.Register(HudPreviewScene.Name, HudPreviewScene.Build);
         return registry;
     }
 
@@ -40,8 +45,9 @@ public static class GameApplication
     /// Developer options of the desktop build: a selected level and vehicle, and a scene to start in
     /// (reached through the loading screen after the usual boot).
     /// </summary>
-    public static void ApplyDeveloperOptions(Scene scene, int? level, int? car, string? startScene)
+    public static void ApplyDeveloperOptions(Scene scene, int? level, int? car, string? startScene, bool autopilot = false)
     {
+        AutopilotSwitch.Requested = autopilot;
         if (level.HasValue) Constant.Selected_Level = level.Value;
         if (car.HasValue) scene.Prefs.SetInt("SelectedCarNo", car.Value);
         BootScene.DeveloperStartScene = startScene;

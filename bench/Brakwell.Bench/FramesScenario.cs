@@ -18,6 +18,7 @@ public static class FramesScenario
 
     public static int Run(string[] args)
     {
+        if (args.Contains("--scene")) return GameFramesScenario.Run(args);
         int frames = 600;
         string? screenshot = null;
         for (int i = 0; i + 1 < args.Length; i += 2)

@@ -2,6 +2,7 @@ using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
 using Brakwell.Game.Scenes;
+using Brakwell.Game.Services;
 
 namespace Brakwell.Game.Tests;
 
@@ -28,6 +29,16 @@ public sealed class GameHost : IDisposable
         Assert.True(Host.RunUntil(() => Scene.ActiveSceneName == name, maxFrames),
             $"scene '{name}' never became active; active is '{Scene.ActiveSceneName}'");
     }
+
+    /// <summary>The analytics events this host's game logged, in order.</summary>
+    public IReadOnlyList<string> AnalyticsEvents => AnalyticsEventsOf(Host);
+
+    /// <summary>The analytics event names among a host's log lines, in order.</summary>
+    public static IReadOnlyList<string> AnalyticsEventsOf(HeadlessHost host) =>
+        host.Log.Lines
+            .Where(l => l.Message.StartsWith(CustomAnalytics.LinePrefix, StringComparison.Ordinal))
+            .Select(l => l.Message.Substring(CustomAnalytics.LinePrefix.Length))
+            .ToList();
 
     public void Dispose() => Host.Dispose();
 }

@@ -12,55 +12,93 @@ namespace Brakwell.Game.Gameplay;
 /// <summary>The driving part of the HUD: health bar, speed, the on-screen driving buttons and the mirror.</summary>
 public static class DrivingHud
 {
+    public const float ButtonSize = 120f;
+
     public static readonly (string Name, string Caption, TouchButtonKind Kind, Vector2 Anchor, Vector2 Position)[] Buttons =
     {
-        ("Left Button", "<", TouchButtonKind.Left, new Vector2(0f, 0f), new Vector2(90, 90)),
-        ("Right Button", ">", TouchButtonKind.Right, new Vector2(0f, 0f), new Vector2(230, 90)),
+        ("Left Button", "", TouchButtonKind.Left, new Vector2(0f, 0f), new Vector2(90, 90)),
+        ("Right Button", "", TouchButtonKind.Right, new Vector2(0f, 0f), new Vector2(230, 90)),
         ("Brake Button", "BRAKE", TouchButtonKind.Brake, new Vector2(1f, 0f), new Vector2(-370, 90)),
         ("Race Button", "BOOST", TouchButtonKind.Race, new Vector2(1f, 0f), new Vector2(-230, 90)),
         ("Gas Button", "GAS", TouchButtonKind.Gas, new Vector2(1f, 0f), new Vector2(-90, 90)),
     };
 
-    public static void Build(Scene scene, SceneObject hud)
+    /// <summary>Top-left, right of the pause button's place, so every scene keeps the same corner.</summary>
+    public static readonly Vector2 HealthFramePosition = new(268, -40);
+    public static readonly Vector2 HealthFrameSize = new(320, 36);
+
+    /// <summary>On a canvas of its own under the HUD object (the vehicle test arena).</summary>
+    public static HealthDisplay Build(Scene scene, SceneObject hud)
     {
         SceneObject canvas = UiKit.Canvas(scene, "HUD Canvas", sortOrder: 1);
         canvas.Transform.SetParent(hud.Transform);
-        HealthDisplay display = hud.AddComponent<HealthDisplay>();
-        display.Bar = HealthBar(scene, canvas);
-        display.Speed = UiKit.Label(scene, "Speed", canvas, "0 km/h", new Vector2(0f, 1f), new Vector2(170, -90), new Vector2(300, 36), 24, UiTextures.Paper, TextAlignment.MiddleLeft);
-        foreach (var b in Buttons) TouchButtonAt(scene, canvas, b.Name, b.Caption, b.Kind, b.Anchor, b.Position);
-        Mirror(scene, canvas);
+        return BuildInto(scene, hud, canvas);
     }
 
-    private static Image HealthBar(Scene scene, SceneObject canvas)
+    /// <summary>Builds the driving controls under a UI parent; the health display goes on the HUD object.</summary>
+    public static HealthDisplay BuildInto(Scene scene, SceneObject hud, SceneObject parent)
     {
-        Image frame = UiKit.Panel(scene, "Health Frame", canvas, new Vector2(0f, 1f), new Vector2(170, -50), new Vector2(300, 30), UiTextures.Ink);
+        HealthDisplay display = hud.AddComponent<HealthDisplay>();
+        display.Bar = HealthBar(scene, parent);
+        display.Speed = UiKit.Label(scene, "Speed", parent, "0 km/h", new Vector2(0f, 1f), new Vector2(268, -78), new Vector2(320, 32), 22, UiTextures.Paper, TextAlignment.MiddleLeft);
+        display.Speed.Bold = true;
+        foreach (var b in Buttons) TouchButtonAt(scene, parent, b.Name, b.Caption, b.Kind, b.Anchor, b.Position);
+        Mirror(scene, parent);
+        return display;
+    }
+
+    private static Image HealthBar(Scene scene, SceneObject parent)
+    {
+        Image frame = UiKit.Panel(scene, "Health Frame", parent, new Vector2(0f, 1f), HealthFramePosition, HealthFrameSize, UiTextures.Ink.WithAlpha(0.9f));
         frame.RaycastTarget = false;
-        RectTransform fillRect = UiKit.Element(scene, "Health Fill", frame.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290, 20));
+        RectTransform fillRect = UiKit.Element(scene, "Health Fill", frame.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, HealthFrameSize - new Vector2(12, 12));
         Image fill = fillRect.Owner.AddComponent<Image>();
         fill.Sprite = new Sprite(UiTextures.White);
-        fill.Color = new Color(0.25f, 0.85f, 0.3f);
+        fill.Color = HealthDisplay.Healthy;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
         fill.RaycastTarget = false;
         return fill;
     }
 
-    private static void TouchButtonAt(Scene scene, SceneObject canvas, string name, string caption, TouchButtonKind kind, Vector2 anchor, Vector2 position)
+    private static void TouchButtonAt(Scene scene, SceneObject parent, string name, string caption, TouchButtonKind kind, Vector2 anchor, Vector2 position)
     {
-        Image plate = UiKit.Panel(scene, name, canvas, anchor, position, new Vector2(120, 120), UiTextures.Accent.WithAlpha(0.75f));
+        Color plateColor = kind switch
+        {
+            TouchButtonKind.Gas => UiTextures.Accent.WithAlpha(0.85f),
+            TouchButtonKind.Race => HudTextures.Danger.WithAlpha(0.85f),
+            _ => HudTextures.Secondary.WithAlpha(0.8f),
+        };
+        Image plate = UiKit.Panel(scene, name, parent, anchor, position, new Vector2(ButtonSize, ButtonSize), plateColor);
         TouchButton button = plate.Owner.AddComponent<TouchButton>();
         button.Kind = kind;
         button.RaceButton = kind == TouchButtonKind.Race;
         button.TargetGraphic = plate;
+        button.Colors = HudKit.ButtonColors;
         RaceButtonBoost.AttachTo(button);
-        UiKit.Label(scene, "Label", plate.Owner, caption, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120), 26, UiTextures.Ink).Bold = true;
+        if (kind is TouchButtonKind.Left or TouchButtonKind.Right)
+        {
+            Texture arrow = kind == TouchButtonKind.Left ? HudTextures.ArrowLeft : HudTextures.ArrowRight;
+            HudKit.Icon(scene, "Arrow", plate.Owner, arrow, HudKit.Centre, Vector2.Zero, new Vector2(56, 56), UiTextures.Paper);
+            return;
+        }
+        Color textColor = kind == TouchButtonKind.Brake ? UiTextures.Paper : UiTextures.Ink;
+        UiKit.Label(scene, "Label", plate.Owner, caption, HudKit.Centre, Vector2.Zero, new Vector2(ButtonSize, ButtonSize), 24, textColor).Bold = true;
     }
 
-    private static void Mirror(Scene scene, SceneObject canvas)
+    /// <summary>Top-centre, 400 x 150, in a frame; both stay hidden until the rear view is on.</summary>
+    private static void Mirror(Scene scene, SceneObject parent)
     {
-        RectTransform rect = UiKit.Element(scene, "Mirror", canvas, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(400, 150));
-        rect.Owner.AddComponent<Image>().RaycastTarget = false;
-        rect.Owner.AddComponent<MirrorView>();
+        RectTransform group = UiKit.Element(scene, "Mirror", parent, new Vector2(0.5f, 1f), new Vector2(0, -91), new Vector2(412, 162));
+        Image frame = group.Owner.AddComponent<Image>();
+        frame.Sprite = new Sprite(UiTextures.Panel);
+        frame.Color = UiTextures.Ink;
+        frame.RaycastTarget = false;
+        frame.Enabled = false;
+        RectTransform picture = UiKit.Element(scene, "Mirror View", group.Owner, HudKit.Centre, Vector2.Zero, new Vector2(400, 150));
+        Image image = picture.Owner.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        picture.Owner.AddComponent<MirrorView>().Frame = frame;
     }
 }

@@ -1,8 +1,12 @@
+using Brakwell.Ads;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
+using Brakwell.Game.Core;
+using Brakwell.Game.Services;
 using Brakwell.Vehicles;
+using SoundPlayer = Brakwell.Game.Menu.SoundManager;
 
 namespace Brakwell.Game.Gameplay;
 
@@ -12,7 +16,17 @@ namespace Brakwell.Game.Gameplay;
 /// </summary>
 public sealed partial class GamePlayHud : Component
 {
-    private readonly List<string> _calls = new();
+    public const float PausedTimeScale = 0.00001f;
+    public const string SoundTag = "Sound";
+    public const string SoundTempTag = "SoundTemp";
+    public const string PlayerTag = "Player";
+
+    // Sound indices of the sound manager.
+    private const int ButtonClickSound = 0;
+    private const int LevelSuccessSound = 1;
+    private const int LevelFailSound = 2;
+    private const int StopEffectsSound = SoundPlayer.StopGeneralIndex;
+    private const int StopDeathSound = SoundPlayer.StopDeathIndex;
 
     public static GamePlayHud? instance;
 
@@ -63,76 +77,131 @@ public sealed partial class GamePlayHud : Component
     public bool isClosePauseDialog;
     public bool IsReviveButtonPressed;
 
-    /// <summary>The last health fraction shown on the health bar.</summary>
+    // Missing panels are reported once each, not on every press.
+    private readonly HashSet<string> _reportedMissing = new();
+
+    /// <summary>The last health fraction given to <see cref="UpdateHeealth"/>, as given (it may be below 0).</summary>
     public float HealthFraction { get; private set; } = 1f;
-    public int ExtraPointHits { get; private set; }
-    public int Score { get; private set; }
-    public int FailedDialogCount { get; private set; }
-    public int LevelCompleteDialogCount { get; private set; }
 
-    /// <summary>Every HUD operation called, in order ("UpdateHeealth(0.5)", "Extra_Points", ...).</summary>
-    public IReadOnlyList<string> Calls => _calls;
+    protected override void OnCreated()
+    {
+        instance = this;
+        SelectedLevel = Constant.Selected_Level;
+        Scene.Time.TimeScale = 1f;
+        ShowObjective();
+        Ads?.HideRectBanner();
+        Ads?.ShowBanner(AdPosition.Top, AdSize.SmartBanner);
+        if (Constant.CurrentScene == Constant.GameplayScreen) ApplyArenaSkin();
+        if (Constant.CurrentScene == Constant.FreeModeScreen) CustomAnalytics.logDesignEvent("User_Started_FreeMode");
+    }
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnFirstFrame()
+    {
+        Scene.Time.TimeScale = 1f;
+        Scene.Audio.ListenerPaused = false;
+        Scene.Prefs.SetInt("BackFromGP", 1);
+        Scene.Prefs.SetInt("ChartBoastPart", 1);
+        FindSoundManager();
+        Player = Scene.FindWithTag(PlayerTag);
+        if (chase_camera != null && Player != null) chase_camera.Target = Player.Transform;
+        StartOrStopLevelMusic();
+        if (!Constant.isStuntMode && Constant.Selected_Level == 13) ShowLevelThirteenScore();
+        levelNo = Constant.Selected_Level.ToString();
+        CustomAnalytics.logDesignEvent(StartedEventName());
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Scene.Input.BackPressed && isCloseObjective) OnBackKey();
+    }
+
+    protected override void OnDisabled()
+    {
+        Ads?.HideRectBanner();
+        Ads?.ShowBanner(AdPosition.Top, AdSize.SmartBanner);
+    }
+
+    protected override void OnApplicationQuit() => Scene.Prefs.DeleteKey("BackFromGP");
 
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
 
-    // Buttons
-    public void CloseObjectiveDialog() { }
-    public void OnPausePressed() { }
-    public void OnResumePressed() { }
-    public void OnRestartPressed() { }
-    public void OnHomePressed() { }
-    public void OnNextPressed() { }
-    public void ContinueGameplay() { }
-    public void GotoModeSelection() { }
-    public void OnBackCameraPressed() { }
-    public void RateUs() { }
-    public void RateUsLater() { }
-    public void WatchVideoPressed() { }
-    public void ReviveButtonPressed() => IsReviveButtonPressed = true;
-    public void CloseLevelUpDialog() { }
-
-    // Called by other components
-    public void UpdateHeealth(float health)
+    private void FindSoundManager()
     {
-        HealthFraction = health;
-        _calls.Add($"UpdateHeealth({health:0.###})");
+        SceneObject? kept = Scene.FindWithTag(SoundTag);
+        SceneObject? temp = Scene.FindWithTag(SoundTempTag);
+        SoundManager = kept ?? temp;
+        if (kept != null && temp != null) temp.SetActive(false);
     }
 
-    public void UpdateScore(int score)
+    private void StartOrStopLevelMusic()
     {
-        Score += score;
-        _calls.Add($"UpdateScore({score})");
+        bool musicOff = Constant.GetMusicStatus();
+        StartOrStop(GameplayMusic, musicOff);
+        StartOrStop(Crod1Sound, musicOff);
+        StartOrStop(Crod2Sound, musicOff);
+        StartOrStop(Crod3Sound, musicOff);
+        StartOrStop(Crod4Sound, musicOff);
     }
 
-    public void StuntAction() { }
-    public void StuntActionStop() { }
-
-    public void ShowLevelCompleteDialog()
+    private static void StartOrStop(SceneObject? holder, bool stop)
     {
-        LevelCompleteDialogCount++;
-        _calls.Add(nameof(ShowLevelCompleteDialog));
+        AudioSource? source = holder?.GetComponent<AudioSource>();
+        if (source == null) return;
+        if (stop) source.Stop();
+        else source.Play();
     }
 
-    public void ShowFailedDialog()
+    private string StartedEventName()
     {
-        FailedDialogCount++;
-        _calls.Add(nameof(ShowFailedDialog));
+        if (Constant.isDeadlyMode) return "User_Started_DeadModeLevel_" + levelNo;
+        if (Constant.isStuntMode) return "User_Started_StuntMode_" + levelNo;
+        return "User_Started_RaceModeLevel_" + levelNo;
     }
 
-    public void Extra_Points()
+    // Shared helpers -------------------------------------------------------------------------------
+
+    /// <summary>The ad manager, or null when the scene runs without one (tools, tests).</summary>
+    private static AdsManagerWrapper? Ads => AdsManagerWrapper.Instance is { IsDestroyed: false } ads ? ads : null;
+
+    private void ShowTopBanner() => Ads?.ShowBanner(AdPosition.Top, AdSize.SmartBanner);
+
+    private void ShowRectangleBanner() => Ads?.ShowRectBanner(AdPosition.BottomRight, AdSize.MediumRectangle);
+
+    private void PlaySound(int index) => SoundManager?.GetComponent<SoundPlayer>()?.PlaySound(index);
+
+    private void PlaySounds(int first, int second)
     {
-        ExtraPointHits++;
-        _calls.Add(nameof(Extra_Points));
+        PlaySound(first);
+        PlaySound(second);
     }
 
-    public void HideReviveMenu() => _calls.Add(nameof(HideReviveMenu));
-    public void showReviveMenu() { }
-    public void DoubleYourReward() { }
-    public void RewardedVideoComplete() { }
-    public void ShowLevelUp() { }
+    private void PlaySounds(int first, int second, int third)
+    {
+        PlaySound(first);
+        PlaySound(second);
+        PlaySound(third);
+    }
+
+    /// <summary>Shows a panel; a panel the scene did not provide is reported once and skipped.</summary>
+    private void Show(SceneObject? panel, string field)
+    {
+        if (panel != null)
+        {
+            panel.SetActive(true);
+            return;
+        }
+        if (_reportedMissing.Add(field)) Scene.Log.Warning($"GamePlayHud on '{Name}': {field} is not set; it cannot be shown");
+    }
+
+    private static void Hide(SceneObject? panel) => panel?.SetActive(false);
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null) text.Value = value;
+    }
+
+    private T? OnPlayer<T>() where T : class => Player is { IsDestroyed: false } player ? player.GetComponent<T>() : null;
 }

@@ -8,18 +8,28 @@ namespace Brakwell.Game.Gameplay;
 /// <summary>Shows the HUD's health fraction on the bar and the player's speed.</summary>
 public sealed class HealthDisplay : Engine.Scenes.Component
 {
-    private static readonly Color Healthy = new(0.25f, 0.85f, 0.3f);
-    private static readonly Color Hurt = new(0.95f, 0.25f, 0.15f);
+    public static readonly Color Healthy = new(0.25f, 0.85f, 0.3f);
+    public static readonly Color Hurt = new(0.95f, 0.25f, 0.15f);
     private static readonly string[] SpeedTexts = Enumerable.Range(0, 400).Select(k => k + " km/h").ToArray();
 
     public Image? Bar;
     public Text? Speed;
 
+    /// <summary>
+    /// Set under a HUD controller: in the scenes where the health script reports to it, the controller sets the
+    /// fill and this leaves it alone. Elsewhere (the vehicle test arena, the stunt scene) this reads the car.
+    /// The colour follows the fill either way.
+    /// </summary>
+    public bool LeaveFillToHud;
+
+    private bool _drivesFill = true;
     private VehicleController? _player;
     private HealthScript? _health;
     private int _searchedAtHierarchy = -1;
 
-    /// <summary>Reads the player's car directly, so the bar works in scenes whose health script makes no HUD calls.</summary>
+    protected override void OnFirstFrame() => _drivesFill = !(LeaveFillToHud && HealthScript.InHudScene(Scene));
+
+    /// <summary>Reads the player's car directly for the speed, and for the bar where nothing else sets it.</summary>
     protected override void OnUpdate()
     {
         // Look for the player again only when objects came or went, not every frame.
@@ -29,11 +39,11 @@ public sealed class HealthDisplay : Engine.Scenes.Component
             _player = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<VehicleController>();
             _health = _player?.GetComponent<HealthScript>();
         }
-        if (Bar != null && _health != null && _health.startingHealth > 0f)
+        if (Bar != null)
         {
-            float fraction = Math.Clamp(_health.HealthFraction, 0f, 1f);
-            Bar.FillAmount = fraction;
-            Bar.Color = Color.Lerp(Hurt, Healthy, fraction);
+            if (_drivesFill && _health != null && _health.startingHealth > 0f)
+                Bar.FillAmount = Math.Clamp(_health.HealthFraction, 0f, 1f);
+            Bar.Color = Color.Lerp(Hurt, Healthy, Bar.FillAmount);
         }
         if (Speed == null) return;
         int kmh = _player == null ? 0 : Math.Clamp((int)_player.CurrentSpeed, 0, SpeedTexts.Length - 1);

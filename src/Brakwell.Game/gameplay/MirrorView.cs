@@ -9,6 +9,9 @@ namespace Brakwell.Game.Gameplay;
 /// <summary>The rear-view mirror on the HUD: shown while the player's rear camera is on, drawing its picture.</summary>
 public sealed class MirrorView : Component
 {
+    /// <summary>The frame drawn around the picture; shown and hidden with it.</summary>
+    public Graphic? Frame;
+
     private Image? _image;
     private HealthScript? _player;
     private Camera? _rearCamera;
@@ -24,6 +27,7 @@ public sealed class MirrorView : Component
         if ((_player == null || _player.IsDestroyed) && _boundAtHierarchy != Scene.HierarchyVersion) Bind();
         bool on = _player != null && _player.IsBackCameraOn && _rearCamera?.TargetTexture != null;
         _image.Enabled = on;
+        if (Frame != null) Frame.Enabled = on;
     }
 
     private void Bind()

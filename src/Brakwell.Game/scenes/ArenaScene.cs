@@ -1,9 +1,73 @@
+using System.Numerics;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Combat;
+using Brakwell.Game.Content;
+using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes.Arena;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Scenes;
 
-/// <summary>The "GamePlay 1" scene.</summary>
+/// <summary>
+/// The "GamePlay 1" scene: the dirt arena with no fixed end. Two opponents start; every interlude shows one of
+/// seven opponents on the garage turntable and then sends it in at one of seven points round the edge.
+/// </summary>
 public static class ArenaScene
 {
-    public static void Build(Scene scene) => GameplayPlaceholder.Build(scene, "GamePlay 1");
+    public const int FloorSkin = 1;
+    public const int Choices = 7;
+    public const int StartingOpponents = 2;
+    public const int AttackTokens = 2;
+    public const int Drums = 4;
+
+    public static readonly OpponentTuning Tuning = new() { StartingHealth = 100f, TopSpeedFraction = 0.82f, Aggression = 0.6f, ReactionTime = 0.32f };
+
+    public static void Build(Scene scene)
+    {
+        GameplayRig rig = GameplaySceneKit.CreateRig(scene);
+        CombatArena.Build(scene, rig.Hud, FloorSkin, night: false);
+        GarageSet garage = GarageSet.Build(scene, 0);
+        SpawnPlayer(scene, rig.Chase);
+
+        SceneObject root = scene.CreateObject("Arena Mode");
+        SceneObject opponents = scene.CreateObject(CombatLevelTemplate.OpponentsName, root.Transform);
+        for (int i = 0; i < StartingOpponents; i++)
+        {
+            Vector3 at = ArenaLayout.Ground(ArenaLayout.OpponentSlots[i], OpponentVehicles.SpawnHeight(i));
+            scene.Instantiate(OpponentVehicles.Template(i, Tuning), at, ArenaLayout.Facing(at, ArenaLayout.PlayerStart), opponents.Transform);
+        }
+
+        LevelBaseFreeMode waves = scene.CreateObject(CombatLevelTemplate.WaveControllerName, root.Transform).AddComponent<LevelBaseFreeMode>();
+        waves.EnemyWaves = LevelBaseFreeMode.RefilledWaves;
+        waves.WaveTask = Enumerable.Repeat(1, LevelBaseFreeMode.RefilledWaves).ToArray();
+        waves.WaveTask[0] = StartingOpponents;
+        int[] looks = Enumerable.Range(0, Choices).Select(i => i + 1).ToArray();
+        waves.EnemyArray = looks.Select(look => (ObjectBuilder?)OpponentVehicles.Template(look, Tuning)).ToArray();
+        waves.GarageCars = garage.AddShowCars(scene, looks);
+        float rest = ArenaLayout.HighestOpponentRest() + 0.05f;
+        waves.VehiclePosition = ArenaLayout.ArenaModeSpawns.Select(spot => ArenaLayout.Ground(spot, rest)).ToArray();
+        waves.GarageCamera = garage.Camera;
+        waves.CarAnimation = new SceneObject?[] { garage.AddSpotlight(scene) };
+        waves.GarageCameraAnimation = garage.Path;
+
+        scene.CreateObject("Attack Coordinator", root.Transform).AddComponent<AttackCoordinator>().MaxAttackers = AttackTokens;
+        CombatLevelTemplate.PlaceHazards(scene, root, Drums, killPits: 0);
+        CombatLevelTemplate.PlacePickups(scene, root, ArenaLayout.PickupSpots.Length);
+        scene.CreateObject("Rear View Link").AddComponent<RearViewLink>();
+        scene.CreateObject("Kick Off").AddComponent<OpponentKickOff>();
+    }
+
+    private static void SpawnPlayer(Scene scene, ChaseCamera chase)
+    {
+        var spawns = new Transform[PlayerVehicles.Count];
+        for (int i = 0; i < spawns.Length; i++)
+        {
+            spawns[i] = scene.CreateObject("Spawn " + i).Transform;
+            spawns[i].Position = ArenaLayout.PlayerStart + Vector3.UnitY * (PlayerVehicles.SpawnHeight(i) + 0.05f);
+        }
+        PlayerSpawner spawner = scene.CreateObject("Player Spawner").AddComponent<PlayerSpawner>();
+        spawner._player_cars = PlayerVehicles.All();
+        spawner._spawnPos = spawns;
+        spawner.chaseCamera = chase;
+    }
 }

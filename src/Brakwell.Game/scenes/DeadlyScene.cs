@@ -1,9 +1,13 @@
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Content;
+using Brakwell.Game.Scenes.Arena;
 
 namespace Brakwell.Game.Scenes;
 
-/// <summary>The "GamePlay 2" scene.</summary>
+/// <summary>The "GamePlay 2" scene: the ten deadly levels, with kill pits, on the sandy concrete floor.</summary>
 public static class DeadlyScene
 {
-    public static void Build(Scene scene) => GameplayPlaceholder.Build(scene, "GamePlay 2");
+    public const int FloorSkin = 3;
+
+    public static void Build(Scene scene) => TaskLevelScene.Build(scene, DeadlyLevels.All, FloorSkin);
 }

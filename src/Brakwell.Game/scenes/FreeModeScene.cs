@@ -1,9 +1,66 @@
+using System.Numerics;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Combat;
+using Brakwell.Game.Content;
+using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes.Arena;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Scenes;
 
-/// <summary>The "GamePlay FreeMode" scene.</summary>
+/// <summary>
+/// The "GamePlay FreeMode" scene: endless waves on the asphalt floor. Two opponents start; every interlude
+/// brings two more, the eight opponent cars taken in turn.
+/// </summary>
 public static class FreeModeScene
 {
-    public static void Build(Scene scene) => GameplayPlaceholder.Build(scene, "GamePlay FreeMode");
+    public const int FloorSkin = 2;
+    public const int StartingOpponents = 2;
+    public const int WaveSize = 2;
+    public const int ShowCars = FreeModeScript.LastCycledWave;
+    public const int AttackTokens = 2;
+    public const int Drums = 4;
+
+    public static readonly OpponentTuning Tuning = new() { StartingHealth = 100f, TopSpeedFraction = 0.82f, Aggression = 0.6f, ReactionTime = 0.32f };
+
+    public static void Build(Scene scene)
+    {
+        // The loader first: it sets level 1 on creation, and the HUD copies the level on its own.
+        LevelLoader loader = scene.CreateObject("LevelLoader").AddComponent<LevelLoader>();
+        GameplayRig rig = GameplaySceneKit.CreateRig(scene);
+        CombatArena.Build(scene, rig.Hud, FloorSkin, night: false);
+        GarageSet garage = GarageSet.Build(scene, ShowCars);
+        loader.levelsArray = new[] { LevelSlot.FromTemplate(Level(garage)) };
+        loader.PlayerPOs = new[] { TaskLevelScene.PlayerStart() };
+        loader.PlayerCars = PlayerVehicles.All();
+        scene.CreateObject("Rear View Link").AddComponent<RearViewLink>();
+        scene.CreateObject("Kick Off").AddComponent<OpponentKickOff>();
+    }
+
+    private static ObjectBuilder Level(GarageSet garage) => scene =>
+    {
+        SceneObject root = scene.CreateObject("Free Mode");
+        SceneObject opponents = scene.CreateObject(CombatLevelTemplate.OpponentsName, root.Transform);
+        for (int i = 0; i < StartingOpponents; i++)
+        {
+            int look = OpponentVehicles.Count - 1 - i;
+            Vector3 at = ArenaLayout.Ground(ArenaLayout.OpponentSlots[i], OpponentVehicles.SpawnHeight(look));
+            scene.Instantiate(OpponentVehicles.Template(look, Tuning), at, ArenaLayout.Facing(at, ArenaLayout.PlayerStart), opponents.Transform);
+        }
+
+        FreeModeScript waves = scene.CreateObject(CombatLevelTemplate.WaveControllerName, root.Transform).AddComponent<FreeModeScript>();
+        waves.EnemyWaves = FreeModeScript.RefilledWaves;
+        waves.WaveTask = new[] { StartingOpponents, WaveSize, WaveSize, WaveSize, WaveSize };
+        waves.EnemyCars = Enumerable.Range(0, OpponentVehicles.Count).Select(i => (ObjectBuilder?)OpponentVehicles.Template(i, Tuning)).ToArray();
+        float rest = ArenaLayout.HighestOpponentRest() + 0.05f;
+        waves.EnemyCarPos = ArenaLayout.FreeModeSpawns.Select(spot => ArenaLayout.Ground(spot, rest)).ToArray();
+        waves.GarageCamera = garage.Camera;
+        waves.CarAnimation = garage.CarAnimation;
+        waves.GarageCameraAnimation = garage.Path;
+
+        scene.CreateObject("Attack Coordinator", root.Transform).AddComponent<AttackCoordinator>().MaxAttackers = AttackTokens;
+        CombatLevelTemplate.PlaceHazards(scene, root, Drums, killPits: 0);
+        CombatLevelTemplate.PlacePickups(scene, root, ArenaLayout.PickupSpots.Length);
+        return root;
+    };
 }

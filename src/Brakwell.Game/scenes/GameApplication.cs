@@ -39,6 +39,7 @@ public static class GameApplication
     public static void Prepare(Scene scene)
     {
         Constant.Prefs = scene.Prefs;
+        Brakwell.Game.Services.CustomAnalytics.Log = scene.Log;
     }
 
     /// <summary>
@@ -51,5 +52,8 @@ public static class GameApplication
         if (level.HasValue) Constant.Selected_Level = level.Value;
         if (car.HasValue) scene.Prefs.SetInt("SelectedCarNo", car.Value);
         BootScene.DeveloperStartScene = startScene;
+        // The menu sets the mode flags when it opens a mode; a direct start has to do the same.
+        if (startScene == Constant.DeadlyScreen) Constant.isDeadlyMode = true;
+        if (startScene == Constant.StuntModeScreen) Constant.isStuntMode = true;
     }
 }

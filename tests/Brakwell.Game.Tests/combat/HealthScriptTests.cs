@@ -1,3 +1,5 @@
+using Brakwell.Engine.Scenes;
+using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
 
@@ -31,9 +33,17 @@ public sealed class HealthScriptTests
         HealthScript player = stage.Vehicle("Player", 100f, "player");
         HealthScript opponent = stage.Vehicle("Enemy", 100f, "enemy");
 
+        Image bar = GiveHudParts(stage);
+        bar.FillAmount = 0.3f;
+
         RamDamage.Apply(player, opponent, 10f, 0f, 0f);
 
-        Assert.Equal(new[] { "Extra_Points", "UpdateHeealth(1)" }, stage.Hud.Calls);
+        // The opponent's hit shows the bonus indicator, the player's puts its unchanged health on the bar.
+        Assert.True(stage.Hud.extraPoints!.ActiveSelf);
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.Equal(1f, stage.Hud.HealthFraction);
+        stage.Host.AdvanceSeconds(1.7);
+        Assert.Equal(50, stage.Host.Prefs.GetInt("Coins"));
     }
 
     [Fact]
@@ -51,7 +61,8 @@ public sealed class HealthScriptTests
         Assert.False(opponent.Enabled);
         Assert.False(opponent.Wheel!.ActiveSelf);
         Assert.False(opponent.HealthBar!.ActiveSelf);
-        Assert.Equal(2, stage.Hud.ExtraPointHits);
+        stage.Host.AdvanceSeconds(0.2);
+        Assert.Equal(100, stage.Host.Prefs.GetInt("Coins")); // two hit bonuses, none for the probe
     }
 
     [Fact]
@@ -119,10 +130,13 @@ public sealed class HealthScriptTests
     {
         using var stage = new CombatStage();
         HealthScript player = stage.Vehicle("Player", 100f);
+        Image bar = GiveHudParts(stage);
         player.Damage(100f, false);
         player.Damage(5f, false);
-        Assert.Equal(2, stage.Hud.FailedDialogCount);
+        Assert.Equal(0f, bar.FillAmount);
         stage.Host.AdvanceSeconds(4);
+        Assert.Equal(new[] { "User_Failed_RaceModeLevel_0", "User_Failed_RaceModeLevel_0" },
+            GameHost.AnalyticsEventsOf(stage.Host).Where(e => e.StartsWith("User_Failed_")));
         Assert.False(player.Owner.IsDestroyed);
     }
 
@@ -134,9 +148,16 @@ public sealed class HealthScriptTests
         using var stage = new CombatStage(scene);
         HealthScript player = stage.Vehicle("Player", 100f, "player");
         HealthScript opponent = stage.Vehicle("Enemy", 100f, "enemy");
+        Image bar = GiveHudParts(stage);
         RamDamage.Apply(player, opponent, 10f, 10f, 0f);
         player.Damage(200f, false);
-        Assert.Empty(stage.Hud.Calls);
+        stage.Host.AdvanceSeconds(3);
+
+        Assert.True(player.currentHealth <= 0f && opponent.currentHealth < 100f, "the hits were not dealt");
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.False(stage.Hud.extraPoints!.ActiveSelf);
+        Assert.Equal(0, stage.Host.Prefs.GetInt("Coins"));
+        Assert.DoesNotContain(GameHost.AnalyticsEventsOf(stage.Host), e => e.StartsWith("User_Failed_"));
     }
 
     [Fact]
@@ -146,10 +167,13 @@ public sealed class HealthScriptTests
         Constant.Selected_Level = 13;
         HealthScript a = stage.Vehicle("Enemy", 10f, "a");
         HealthScript b = stage.Vehicle("Enemy", 10f, "b");
+        GiveHudParts(stage);
         a.Damage(20f, true);
         b.Damage(20f, true);
         a.Damage(20f, true);
-        Assert.Equal(2, stage.Hud.Score);
+        Assert.Equal("2", stage.Hud.CUrrentScore!.Value);
+        Assert.Equal(2, stage.Hud.localscore);
+        Assert.Equal(2, stage.Host.Prefs.GetInt("HigheScore"));
     }
 
     [Theory]
@@ -162,13 +186,15 @@ public sealed class HealthScriptTests
     {
         using var stage = new CombatStage();
         HealthScript player = stage.Vehicle("Player", starting);
+        Image bar = GiveHudParts(stage);
         player.currentHealth = current;
         player.UpdateHealth();
         Assert.Equal(afterUpdate, player.currentHealth, 3);
+        Assert.Equal(afterUpdate / starting, bar.FillAmount, 3);
         player.currentHealth = current;
         player.IncreaseHealth();
         Assert.Equal(afterIncrease, player.currentHealth, 3);
-        Assert.Equal($"UpdateHeealth({afterIncrease / starting:0.###})", stage.Hud.Calls[^1]);
+        Assert.Equal(afterIncrease / starting, bar.FillAmount, 3);
     }
 
     [Fact]
@@ -199,7 +225,9 @@ public sealed class HealthScriptTests
         HealthScript player = stage.Vehicle("Player", 80f);
         player.Transform.Position = new System.Numerics.Vector3(4f, 1f, -2f);
         player.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 170f);
+        Image bar = GiveHudParts(stage);
         player.Damage(100f, false);
+        Assert.Equal(0f, bar.FillAmount);
         stage.Host.AdvanceSeconds(1);
         Assert.True(player.SmokeParticle!.ActiveSelf || !player.NotDestroyedObjects!.ActiveSelf);
 
@@ -211,7 +239,7 @@ public sealed class HealthScriptTests
         Assert.False(player.SmokeParticle.ActiveSelf);
         Assert.Equal(System.Numerics.Quaternion.Identity, player.Transform.Rotation);
         Assert.Equal(new System.Numerics.Vector3(4f, 4f, -2f), player.Transform.Position);
-        Assert.Equal("UpdateHeealth(0.5)", stage.Hud.Calls[^1]);
+        Assert.Equal(0.5f, bar.FillAmount);
     }
 
     [Fact]
@@ -219,11 +247,29 @@ public sealed class HealthScriptTests
     {
         using var stage = new CombatStage();
         HealthScript player = stage.Vehicle("Player", 100f);
+        GiveHudParts(stage);
+        stage.Hud.ReviveMenu!.SetActive(true);
         player.currentHealth = 5f;
         player.RewardedVideoComplete();
         Assert.Equal(50f, player.currentHealth);
         Assert.Equal(0.00001f, stage.Scene.Time.TimeScale);
         Assert.True(stage.Hud.PauseDialog!.ActiveSelf);
-        Assert.Contains("HideReviveMenu", stage.Hud.Calls);
+        Assert.False(stage.Hud.ReviveMenu.ActiveSelf);
+    }
+
+    /// <summary>Gives the stage's bare HUD a health bar, the bonus indicator, the revive menu and the score text; returns the bar's fill.</summary>
+    private static Image GiveHudParts(CombatStage stage)
+    {
+        Image fill = null!;
+        stage.Scene.Build(() =>
+        {
+            SceneObject bar = stage.Scene.CreateObject("Health Frame", stage.Hud.Transform);
+            fill = stage.Scene.CreateObject("Health Fill", bar.Transform).AddComponent<Image>();
+            stage.Hud.HealthBar = bar;
+            stage.Hud.extraPoints = stage.Scene.CreateObject("Extra Points", stage.Hud.Transform, active: false);
+            stage.Hud.ReviveMenu = stage.Scene.CreateObject("Revive Menu", stage.Hud.Transform, active: false);
+            stage.Hud.CUrrentScore = stage.Scene.CreateObject("Current Score", stage.Hud.Transform).AddComponent<Text>();
+        });
+        return fill;
     }
 }

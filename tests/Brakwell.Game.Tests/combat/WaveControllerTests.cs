@@ -34,9 +34,12 @@ public sealed class WaveControllerTests
         Assert.Equal(2, Constant.EnemyTaskLevelBase);
         string[] expected = activeAfterInterludes.Length == 0 ? Array.Empty<string>() : activeAfterInterludes.Split(',');
 
+        int hits = 0;
         for (int wave = 0; wave < waves; wave++)
         {
-            stage.DestroyOpponents(targets[wave] + (wave == 0 ? overkill : 0));
+            int destroyed = targets[wave] + (wave == 0 ? overkill : 0);
+            stage.DestroyOpponents(destroyed);
+            hits += destroyed;
             stage.Stage.Host.Step(1);
             if (wave == waves - 1) break;
             Assert.Equal(targets[wave + 1], Constant.EnemyTaskLevelBase);
@@ -44,13 +47,15 @@ public sealed class WaveControllerTests
             Assert.Equal(wave + 1, task.WaveIndex);
             Assert.Equal(expected[wave].Contains('2'), wave2.All(c => c.ActiveSelf));
             Assert.Equal(expected[wave].Contains('3'), wave3.All(c => c.ActiveSelf));
-            Assert.Equal(0, stage.Stage.Hud.LevelCompleteDialogCount);
+            Assert.DoesNotContain(GameHost.AnalyticsEventsOf(stage.Stage.Host), e => e.StartsWith("User_Completed_"));
+            Assert.Equal(50 * hits, stage.Stage.Host.Prefs.GetInt("Coins")); // hit bonuses only, no level reward yet
         }
 
         Assert.True(task.IsLevelComplete);
         stage.Stage.Host.AdvanceSeconds(WholeInterlude);
-        Assert.Equal(1, stage.Stage.Hud.LevelCompleteDialogCount);
-        Assert.Single(stage.Stage.Hud.Calls, c => c == "ShowLevelCompleteDialog");
+        // One completion: one level reward on top of the hit bonuses, and one completed event.
+        Assert.Equal(2000 + 50 * hits, stage.Stage.Host.Prefs.GetInt("Coins"));
+        Assert.Single(GameHost.AnalyticsEventsOf(stage.Stage.Host), e => e.StartsWith("User_Completed_"));
         Assert.Equal(expected.Length, task.WaveIndex);
         // No interlude after the last wave: the HUD stayed up and the garage camera off.
         Assert.True(stage.Canvas.ActiveSelf);

@@ -72,8 +72,9 @@ public sealed class LoadingTests : IDisposable
         Assert.Equal(new[] { "HideRectBanner", "ShowBanner(Top,SmartBanner)" }, ads.Requests.Skip(before).Take(2));
 
         _game.RunUntilScene(Constant.GameplayScreen, 60);
-        Assert.Equal("HideRectBanner", ads.Requests[^1]);
-        Assert.Equal(before + 3, ads.Requests.Count);
+        // The loading screen's entry and its end, then the level's HUD on creation.
+        Assert.Equal(new[] { "HideRectBanner", "ShowBanner(Top,SmartBanner)", "HideRectBanner", "HideRectBanner", "ShowBanner(Top,SmartBanner)" },
+            ads.Requests.Skip(before));
     }
 
     [Fact]

@@ -273,12 +273,14 @@ public sealed class SoundManagerTests
         SoundManager fromBoot = game.Scene.FindWithTag("Sound")!.GetComponent<SoundManager>()!;
         game.RunUntilScene("MainMenu");
 
+        // A plain scene: a gameplay scene holds its game time still until its first frame.
+        game.Scene.Registry.Register("Plain", _ => { });
         fromBoot.PlaySound(43);
         long requestedAfter = game.Host.FrameCount;
-        game.Scene.Load(Constant.GameplayScreen);
+        game.Scene.Load("Plain");
         game.Host.Step(FramesPerSecond);
 
-        Assert.Equal(Constant.GameplayScreen, game.Scene.ActiveSceneName);
+        Assert.Equal("Plain", game.Scene.ActiveSceneName);
         SoundManager reached = game.Scene.FindWithTag("Sound")!.GetComponent<SoundManager>()!;
         Assert.Same(fromBoot, reached);
         Assert.False(reached.SoundAudioSource!.IsDestroyed);

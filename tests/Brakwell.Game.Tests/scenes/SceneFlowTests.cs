@@ -1,5 +1,7 @@
 using Brakwell.Engine.Input;
+using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
 
 namespace Brakwell.Game.Tests.Scenes;
@@ -23,22 +25,42 @@ public sealed class SceneFlowTests : IDisposable
         Assert.True(_game.Host.Click("Play " + target), caption);
         _game.RunUntilScene(Constant.LoadingScreen, 5);
         _game.RunUntilScene(target, 120);
-        Assert.Equal(target, _game.Scene.Find("SceneName")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.NotNull(GamePlayHud.instance);
+        Assert.Equal(1, GamePlayHud.instance!.SelectedLevel);
 
-        Assert.True(_game.Host.Click("Home"));
+        Assert.True(_game.Host.Click("Close Objective Button"));
+        _game.Host.Step();
+        Assert.True(_game.Host.Click("Pause Button"));
+        _game.Host.Step();
+        Assert.True(_game.Host.Click("Pause Home Button"));
         _game.RunUntilScene(Constant.HomeScreen, 120);
         Assert.Equal(new[] { "Boot", "MainMenu", "Loading", target, "Loading", "MainMenu" }, _game.Scene.LoadHistory);
     }
 
     [Fact]
-    public void The_back_key_leaves_a_gameplay_placeholder_for_the_menu()
+    public void The_back_key_pauses_a_level_only_after_its_objective_is_closed_and_then_alternates()
     {
         _game.Boot();
         _game.RunUntilScene(Constant.HomeScreen);
         _game.Host.Click("Play GamePlay");
         _game.RunUntilScene(Constant.GameplayScreen, 120);
+        SceneObject pause = GamePlayHud.instance!.PauseDialog!;
+
         _game.Host.PressKey(Key.Escape);
-        _game.RunUntilScene(Constant.HomeScreen, 120);
+        _game.Host.Step();
+        Assert.False(pause.ActiveSelf);
+
+        Assert.True(_game.Host.Click("Close Objective Button"));
+        _game.Host.Step();
+        bool[] shown = new bool[4];
+        for (int i = 0; i < shown.Length; i++)
+        {
+            _game.Host.PressKey(Key.Escape);
+            _game.Host.Step();
+            shown[i] = pause.ActiveSelf;
+        }
+        Assert.Equal(new[] { true, false, true, false }, shown);
+        Assert.Equal(Constant.GameplayScreen, _game.Scene.ActiveSceneName);
     }
 
     [Fact]

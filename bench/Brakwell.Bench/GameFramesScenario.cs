@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Brakwell.Engine.Platform;
+using Brakwell.Engine.Raylib;
+using Brakwell.Engine.Scenes;
+using Brakwell.Game.Core;
+using Brakwell.Game.Scenes;
+using static Raylib_cs.Raylib;
+
+namespace Brakwell.Bench;
+
+/// <summary>
+/// Whole frames of a real gameplay scene in a 1280×720 window, frame rate unlimited: the game boots, goes through
+/// the loading screen to the scene and level asked for, the autopilot drives, and the frames after a warm-up are
+/// timed (engine frame plus drawing).
+/// </summary>
+public static class GameFramesScenario
+{
+    private const int WarmupFrames = 180;
+    private const int MaxLoadFrames = 2000;
+
+    public static int Run(string[] args)
+    {
+        string sceneName = Constant.GameplayScreen;
+        int level = 1, frames = 600;
+        int? car = null;
+        string? screenshot = null;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            string value = args[i + 1];
+            switch (args[i])
+            {
+                case "--scene": sceneName = value; break;
+                case "--level" when int.TryParse(value, out int l): level = l; break;
+                case "--car" when int.TryParse(value, out int c): car = c; break;
+                case "--frames" when int.TryParse(value, out int f) && f > 0: frames = f; break;
+                case "--screenshot": screenshot = Path.GetFullPath(value); break;
+            }
+        }
+        if (!DisplayCheck.Available())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 2;
+        }
+        string folder = Path.Combine(Path.GetTempPath(), "brakwell-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using var log = new Log { EchoToStderr = true, MinimumLevel = LogLevel.Warning };
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
+        InitWindow(1280, 720, "Brakwell frames");
+        SetTargetFPS(0);
+        try
+        {
+            return Measure(folder, log, sceneName, level, car, frames, screenshot);
+        }
+        finally
+        {
+            CloseWindow();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static int Measure(string folder, Log log, string sceneName, int level, int? car, int frames, string? screenshot)
+    {
+        Constant.ResetGlobalState();
+        using var scene = new Scene(new SceneOptions { DataFolder = folder, Log = log, Registry = GameApplication.CreateRegistry() });
+        GameApplication.Prepare(scene);
+        GameApplication.ApplyDeveloperOptions(scene, level, car, sceneName, autopilot: true);
+        using TextFont font = TextFont.Load(FontLocator.FindRegular(), log);
+        using var renderer = new DesktopRenderer(log, font, font);
+        renderer.Attach(scene);
+        scene.Start(GameApplication.FirstScene);
+        for (int i = 0; i < MaxLoadFrames && scene.ActiveSceneName != sceneName; i++) Frame(scene, renderer, null);
+        if (scene.ActiveSceneName != sceneName)
+        {
+            Console.Error.WriteLine($"scene '{sceneName}' never became active; active is '{scene.ActiveSceneName}'");
+            return 1;
+        }
+
+        var stats = new FrameStatistics(frames);
+        var watch = new Stopwatch();
+        long allocatedBefore = 0;
+        for (int i = 0; i < WarmupFrames + frames; i++)
+        {
+            if (i == WarmupFrames) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            Frame(scene, renderer, i == WarmupFrames + frames - 1 ? screenshot : null);
+            if (i >= WarmupFrames) stats.Add(watch.ElapsedTicks);
+        }
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
+        Console.WriteLine($"scene=\"{sceneName}\" level={level} frames={frames} window={GetScreenWidth()}x{GetScreenHeight()} quality={scene.Platform.Quality.Level} mesh_draws_per_frame={renderer.Stats.MeshDraws} alloc_bytes_per_frame={allocated:F1}");
+        Console.WriteLine($"frames median_ms={stats.MedianMicroseconds / 1000:F2} p99_ms={stats.P99Microseconds / 1000:F2}");
+        return 0;
+    }
+
+    private static void Frame(Scene scene, DesktopRenderer renderer, string? screenshot)
+    {
+        scene.Platform.ScreenWidth = GetScreenWidth();
+        scene.Platform.ScreenHeight = GetScreenHeight();
+        scene.RunFrame(1.0 / 60.0);
+        renderer.Draw(scene, screenshot);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Brakwell.Engine.Physics;
+using Brakwell.Engine.Rendering;
+using Brakwell.Engine.Scenes;
+
+namespace Brakwell.Game.Content;
+
+/// <summary>The combat arena's own props: the kill pit and the floodlight pole.</summary>
+public static class ArenaProps
+{
+    public const string KillVolumeName = "Kill Volume";
+    public const float KillVolumeHeight = 1.5f;
+    public const float PoleHeight = 20f;
+
+    private static readonly Color PitBlack = Color.FromHex("#140805");
+    private static readonly Color StripeYellow = Color.FromHex("#FFC51A");
+    private static readonly Color StripeBlack = Color.FromHex("#1E1E1E");
+    private static readonly Color Steel = Color.FromHex("#8A9099");
+
+    /// <summary>
+    /// A square kill pit on the floor: a glowing molten centre framed by hazard stripes, embers rising, and a
+    /// trigger volume over it. <paramref name="makeDeadly"/> puts the killing behaviour on the volume.
+    /// </summary>
+    public static ObjectBuilder KillPit(float size, Action<SceneObject> makeDeadly) => scene =>
+    {
+        SceneObject pit = scene.CreateObject(KillVolumeName);
+        BoxCollider box = pit.AddComponent<BoxCollider>();
+        box.Size = new Vector3(size, KillVolumeHeight, size);
+        box.Center = new Vector3(0f, KillVolumeHeight / 2f, 0f);
+        box.IsTrigger = true;
+        makeDeadly(pit);
+
+        SceneObject frame = scene.CreateObject("Stripes", pit.Transform);
+        frame.AddComponent<MeshRenderer>().Mesh = PitFrame(size);
+        SceneObject glow = scene.CreateObject("Glow", pit.Transform);
+        glow.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        MeshRenderer glowRenderer = glow.AddComponent<MeshRenderer>();
+        glowRenderer.Mesh = MoltenCore(size - 1.6f);
+        glowRenderer.Material = new Material(Color.White) { Unlit = true, Name = "pit-glow" };
+        Embers(scene, pit, size);
+        return pit;
+    };
+
+    /// <summary>The pit's rim: a dark plate with yellow and black tiles round the edge and lamp posts at the corners.</summary>
+    private static Mesh PitFrame(float size)
+    {
+        const float band = 0.7f;
+        var parts = new List<MeshPart> { new(MeshBuilder.Box(new Vector3(size, 0.04f, size)), new Vector3(0f, 0.02f, 0f), PitBlack) };
+        int tiles = Math.Max(4, (int)MathF.Round(size / band));
+        float pitch = size / tiles;
+        Mesh tile = MeshBuilder.Box(new Vector3(pitch, 0.06f, band));
+        for (int side = 0; side < 4; side++)
+        {
+            Matrix4x4 turn = Matrix4x4.CreateRotationY(side * MathF.PI / 2f);
+            for (int i = 0; i < tiles; i++)
+            {
+                var at = new Vector3(-size / 2f + pitch * (i + 0.5f), 0.05f, size / 2f - band / 2f);
+                parts.Add(new MeshPart(tile, Matrix4x4.CreateTranslation(at) * turn, (i + side) % 2 == 0 ? StripeYellow : StripeBlack));
+            }
+        }
+        Mesh post = MeshBuilder.Box(new Vector3(0.2f, 1f, 0.2f));
+        foreach (float x in new[] { -1f, 1f })
+            foreach (float z in new[] { -1f, 1f })
+                parts.Add(new MeshPart(post, new Vector3(x * (size / 2f + 0.3f), 0.5f, z * (size / 2f + 0.3f)), StripeYellow));
+        return MeshBuilder.Merge("kill-pit-frame", parts);
+    }
+
+    /// <summary>Rings of orange to deep red toward the edge, drawn unlit so the pit glows by day and by night.</summary>
+    private static Mesh MoltenCore(float size)
+    {
+        var parts = new List<MeshPart>(4);
+        Color[] rings = { Color.FromHex("#7A1505"), Color.FromHex("#C2300A"), Color.FromHex("#F0651A"), Color.FromHex("#FFB640") };
+        for (int i = 0; i < rings.Length; i++)
+        {
+            float s = size * (1f - i * 0.22f);
+            parts.Add(new MeshPart(MeshBuilder.Box(new Vector3(s, 0.02f, s)), new Vector3(0f, i * 0.005f, 0f), rings[i]));
+        }
+        return MeshBuilder.Merge("kill-pit-core", parts);
+    }
+
+    private static void Embers(Scene scene, SceneObject pit, float size)
+    {
+        SceneObject obj = scene.CreateObject("Embers", pit.Transform);
+        obj.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        ParticleEmitter embers = obj.AddComponent<ParticleEmitter>();
+        embers.Capacity = 64;
+        embers.Rate = 10f + size;
+        embers.Lifetime = 1.6f;
+        embers.Speed = 1.6f;
+        embers.SpreadAngle = 60f;
+        embers.StartSize = 0.25f;
+        embers.EndSize = 0.05f;
+        embers.StartColor = new Color(1f, 0.6f, 0.15f);
+        embers.EndColor = new Color(0.8f, 0.15f, 0.05f, 0f);
+        embers.Gravity = new Vector3(0f, 1.2f, 0f);
+    }
+
+    /// <summary>
+    /// A floodlight mast standing at its base, its lamp bank at the top facing −Z. Lit lamps glow white and
+    /// are ringed by a soft halo; unlit ones are grey glass.
+    /// </summary>
+    public static ObjectBuilder FloodlightPole(bool lit) => scene =>
+    {
+        SceneObject pole = scene.CreateObject("Floodlight");
+        var mast = new List<MeshPart>
+        {
+            new(MeshBuilder.Box(new Vector3(1.6f, 0.4f, 1.6f)), new Vector3(0f, 0.2f, 0f), Color.FromHex("#5C6169")),
+            new(MeshBuilder.Cylinder(0.28f, PoleHeight, 10), new Vector3(0f, PoleHeight / 2f, 0f), Steel),
+            new(MeshBuilder.Box(new Vector3(7.4f, 4.3f, 0.5f)), new Vector3(0f, PoleHeight + 1.6f, 0.15f), Color.FromHex("#3B3F46")),
+        };
+        pole.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Merge("floodlight-mast", mast);
+
+        SceneObject lamps = scene.CreateObject("Lamps", pole.Transform);
+        lamps.Transform.LocalPosition = new Vector3(0f, PoleHeight + 1.6f, -0.12f);
+        var faces = new List<MeshPart>(12);
+        Mesh lamp = MeshBuilder.Box(new Vector3(1.55f, 1.15f, 0.1f));
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 4; col++)
+                faces.Add(new MeshPart(lamp, new Vector3((col - 1.5f) * 1.75f, (row - 1f) * 1.35f, 0f), Color.White));
+        MeshRenderer lampRenderer = lamps.AddComponent<MeshRenderer>();
+        lampRenderer.Mesh = MeshBuilder.Merge("floodlight-lamps", faces);
+        lampRenderer.Material = lit
+            ? new Material(new Color(1f, 0.97f, 0.85f)) { Unlit = true, Name = "lamp-lit" }
+            : new Material(new Color(0.72f, 0.76f, 0.8f)) { Name = "lamp-off" };
+
+        if (lit)
+        {
+            SceneObject halo = scene.CreateObject("Halo", lamps.Transform);
+            halo.Transform.LocalPosition = new Vector3(0f, 0f, -0.4f);
+            halo.Transform.LocalScale = new Vector3(1.45f, 1f, 0.3f);
+            MeshRenderer haloRenderer = halo.AddComponent<MeshRenderer>();
+            haloRenderer.Mesh = MeshBuilder.Sphere(4.4f, 10, 16, "floodlight-halo");
+            haloRenderer.Material = new Material(new Color(1f, 0.95f, 0.75f, 0.4f)) { Unlit = true, Transparent = true, Name = "halo" };
+        }
+        return pole;
+    };
+
+    /// <summary>A soft warm disc of light lying on the floor under a floodlight at night.</summary>
+    public static ObjectBuilder LightPool(float radius) => scene =>
+    {
+        SceneObject pool = scene.CreateObject("Light Pool");
+        var rings = new List<MeshPart>(3);
+        for (int i = 0; i < 3; i++)
+            rings.Add(new MeshPart(MeshBuilder.Cylinder(radius * (1f - i * 0.3f), 0.01f, 32), new Vector3(0f, 0.03f + i * 0.004f, 0f), Color.White));
+        MeshRenderer renderer = pool.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Merge("light-pool", rings);
+        renderer.Material = new Material(new Color(1f, 0.92f, 0.7f, 0.09f)) { Unlit = true, Transparent = true, Name = "light-pool" };
+        return pool;
+    };
+}

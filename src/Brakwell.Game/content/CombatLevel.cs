@@ -1,0 +1,49 @@
+using Brakwell.Engine.Platform;
+
+namespace Brakwell.Game.Content;
+
+/// <summary>
+/// One career or deadly level: how many opponents each wave brings, how tough and fierce they are, how many
+/// may attack at once, and the hazards laid out around the arena.
+/// </summary>
+public sealed record CombatLevel(
+    int Number,
+    int[] Waves,
+    float OpponentHealth,
+    float TopSpeedKmh,
+    float TopSpeedFraction,
+    float Aggression,
+    float ReactionTime,
+    int AttackTokens,
+    int Drums,
+    int KillPits,
+    int Pickups)
+{
+    public int WaveCount => Waves.Length;
+
+    public int TotalOpponents => Waves.Sum();
+
+    /// <summary>The night levels of the objective table; every other level is fought by day.</summary>
+    public bool IsNight => IsNightLevel(Number);
+
+    public OpponentTuning Tuning() => new()
+    {
+        StartingHealth = OpponentHealth,
+        TopSpeedKmh = TopSpeedKmh,
+        TopSpeedFraction = TopSpeedFraction,
+        Aggression = Aggression,
+        ReactionTime = ReactionTime,
+    };
+
+    /// <summary>The level's entry of a table, or the nearest one (logged) for a number outside it.</summary>
+    public static CombatLevel Pick(IReadOnlyList<CombatLevel> table, int number, Log? log)
+    {
+        if (number >= 1 && number <= table.Count) return table[number - 1];
+        int clamped = Math.Clamp(number, 1, table.Count);
+        log?.Warning($"there is no level {number} in a table of {table.Count}; using level {clamped}");
+        return table[clamped - 1];
+    }
+
+    /// <summary>The objective table's night levels (the HUD sets the sky; the arena lights itself to match).</summary>
+    public static bool IsNightLevel(int level) => level is 2 or 4 or 6 or 8 or 10 or 12 or 13;
+}

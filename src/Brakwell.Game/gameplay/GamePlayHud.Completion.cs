@@ -1,0 +1,189 @@
+using System.Collections;
+using Brakwell.Engine.Timing;
+using Brakwell.Game.Combat;
+using Brakwell.Game.Core;
+using Brakwell.Game.Services;
+
+namespace Brakwell.Game.Gameplay;
+
+public sealed partial class GamePlayHud
+{
+    public const int LevelReward = 2000;
+    public const int CoinStep = 100;
+    public const int ExtraPointsReward = 50;
+    public const float LevelUpStep = 150f;
+    public const string DoubleRewardMessage = "Watch Video to Double Your Reward";
+
+    private static readonly WaitGameSeconds ShotCameraDelay = new(1.05f);
+    private static readonly WaitGameSeconds CompletePanelDelay = new(5f);
+    private static readonly WaitRealSeconds CountStartDelay = new(1f);
+    private static readonly WaitRealSeconds CountStepDelay = new(0.05f);
+    private static readonly WaitRealSeconds DoublingOfferDelay = new(2.5f);
+    private static readonly WaitGameSeconds ExtraPointsShown = new(1.5f);
+    private static readonly WaitGameSeconds ExtraPointsPayDelay = new(0.1f);
+
+    /// <summary>Completions asked for. Still read by the combat scene tests; the flow's own effects (coins, panel) are the better check.</summary>
+    public int LevelCompleteDialogCount { get; private set; }
+
+    public void ShowLevelCompleteDialog()
+    {
+        LevelCompleteDialogCount++;
+        StartSequence(ShowLevelComplete(), nameof(ShowLevelComplete));
+    }
+
+    /// <summary>The reward with its count, the shot of the car, then the complete panel and the progress.</summary>
+    public IEnumerator ShowLevelComplete()
+    {
+        RemoveRadar();
+        StartSequence(addCoins(), nameof(addCoins));
+        if (AnimCamera != null)
+        {
+            yield return ShotCameraDelay;
+            SwitchToShotCamera();
+        }
+        yield return CompletePanelDelay;
+        LogCompletedEvents();
+        if (SoundManager != null) PlaySounds(StopEffectsSound, LevelSuccessSound);
+        Hide(GameplayUI);
+        Show(LevelComplete, nameof(LevelComplete));
+        AdvanceStoredProgress();
+        StartSequence(ShowRewardedInterstial(), nameof(ShowRewardedInterstial));
+    }
+
+    /// <summary>Pays the level reward at once, then counts it up on the panel, 100 coins every 0.05 s of real time.</summary>
+    public IEnumerator addCoins()
+    {
+        int start = Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
+        int end = start + LevelReward;
+        SetText(playerCoins, start.ToString());
+        Scene.Prefs.SetInt(Constant.PlayerCoins, end);
+        yield return CountStartDelay;
+        bool coinSoundMissingReported = false;
+        for (int shown = start; shown < end; shown += CoinStep)
+        {
+            yield return CountStepDelay;
+            PlayCoinSound(ref coinSoundMissingReported);
+            SetText(playerCoins, shown.ToString());
+        }
+        SetText(playerCoins, end.ToString());
+        StartSequence(stop_Car(), nameof(stop_Car));
+        yield return null;
+    }
+
+    public IEnumerator ShowRewardedInterstial()
+    {
+        yield return DoublingOfferDelay;
+        Ads?.ShowRewardedInterStitialHandler(DoubleYourReward, DoubleRewardMessage, true);
+    }
+
+    public void DoubleYourReward() => StartSequence(addCoins(), nameof(addCoins));
+
+    public void Extra_Points() => StartSequence(Hit_Points(), nameof(Hit_Points));
+
+    /// <summary>50 coins per hit; only a hit while the indicator is down shows it, for 1.5 s.</summary>
+    public IEnumerator Hit_Points()
+    {
+        if (extraPoints != null && !extraPoints.ActiveSelf)
+        {
+            extraPoints.SetActive(true);
+            yield return ExtraPointsShown;
+            extraPoints.SetActive(false);
+        }
+        yield return ExtraPointsPayDelay;
+        Scene.Prefs.SetInt(Constant.PlayerCoins, Scene.Prefs.GetInt(Constant.PlayerCoins, 0) + ExtraPointsReward);
+    }
+
+    /// <summary>The player-level check: reaching the threshold levels up, empties the experience and raises the threshold by 150.</summary>
+    public void ShowLevelUp()
+    {
+        Constant.CurrentXP = Scene.Prefs.GetFloat(Constant.XP, 0f);
+        Scene.Prefs.SetFloat(Constant.XP, Constant.PayerCurrentXP + Constant.CurrentXP);
+        Constant.CurrentXP = Scene.Prefs.GetFloat(Constant.XP, 0f);
+        Constant.MaxXp = Scene.Prefs.GetFloat(Constant.MaxXP, 0f);
+        Constant.Playerlevel = Scene.Prefs.GetInt(Constant.PlayerLevel, 0);
+        if (Constant.CurrentXP >= Constant.MaxXp)
+        {
+            Show(LevelupDialog, nameof(LevelupDialog));
+            SetText(PlayerLevel, Constant.Playerlevel.ToString());
+            Constant.CurrentXP = 0f;
+            Constant.PayerCurrentXP = 0f;
+            Constant.MaxXp += LevelUpStep;
+            Constant.Playerlevel += 1;
+            SetText(PlayerLevel, Constant.Playerlevel.ToString());
+        }
+        else
+        {
+            Constant.PayerCurrentXP = 0f;
+            Hide(LevelupDialog);
+        }
+        Scene.Prefs.SetFloat(Constant.MaxXP, Constant.MaxXp);
+        Scene.Prefs.SetFloat(Constant.XP, Constant.CurrentXP);
+        Scene.Prefs.SetInt(Constant.PlayerLevel, Constant.Playerlevel);
+    }
+
+    public void CloseLevelUpDialog()
+    {
+        PlaySound(ButtonClickSound);
+        Hide(LevelupDialog);
+    }
+
+    /// <summary>Removes the scene's radar; it stays gone for the rest of the level.</summary>
+    private void RemoveRadar()
+    {
+        RadarSystem? radar = Scene.FindObjectOfType<RadarSystem>();
+        if (radar != null) Scene.Destroy(radar);
+    }
+
+    /// <summary>The shot camera takes over from the chase camera where it stands and rides along with the car.</summary>
+    private void SwitchToShotCamera()
+    {
+        if (AnimCamera == null || AnimCamera.IsDestroyed) return;
+        AnimCamera.SetActive(true);
+        if (chase_camera != null && !chase_camera.IsDestroyed)
+        {
+            chase_camera.Owner.SetActive(false);
+            AnimCamera.Transform.SetPositionAndRotation(chase_camera.Transform.Position, chase_camera.Transform.Rotation);
+        }
+        if (Player is { IsDestroyed: false } player) AnimCamera.Transform.SetParent(player.Transform, keepWorld: true);
+    }
+
+    private void LogCompletedEvents()
+    {
+        CustomAnalytics.logDesignEvent(Constant.isDeadlyMode
+            ? "User_Completed_DeadModeLevel_" + levelNo
+            : "User_Completed_RaceModeLevel_" + levelNo);
+        if (Constant.CurrentScene == Constant.FreeModeScreen) CustomAnalytics.logDesignEvent("User_Completed_FreeMode");
+        if (Constant.CurrentScene == Constant.StuntModeScreen) CustomAnalytics.logDesignEvent("User_Completed_StuntMode_" + levelNo);
+    }
+
+    /// <summary>Unlocks the next level of the mode when the one just won was the highest unlocked; the working copies wait for Next.</summary>
+    private void AdvanceStoredProgress()
+    {
+        if (Constant.isDeadlyMode)
+        {
+            if (SelectedLevel == Constant.currentLevelDeadly) Constant.setDeadlyUnlockedLevels(1);
+        }
+        else if (Constant.isStuntMode)
+        {
+            if (SelectedLevel == Constant.currentLevelStunt) Scene.Prefs.SetInt(Constant.levelStunt, Constant.currentLevelStunt + 1);
+        }
+        else if (SelectedLevel == Constant.currentLevel)
+        {
+            Scene.Prefs.SetInt(Constant.level, Constant.currentLevel + 1);
+        }
+    }
+
+    private void PlayCoinSound(ref bool missingReported)
+    {
+        if (CoinSound == null) return;
+        if (CoinSound.IsActiveAndEnabled)
+        {
+            CoinSound.PlayOneShot(CoinSound.Clip);
+            return;
+        }
+        // An inactive source would refuse each of the twenty plays with its own line.
+        if (missingReported) return;
+        missingReported = true;
+        Scene.Log.Warning($"GamePlayHud on '{Name}': the coin sound on '{CoinSound.Name}' is not active; the count runs silent");
+    }
+}

@@ -1,0 +1,146 @@
+using Brakwell.Game.Core;
+using Brakwell.Game.Services;
+
+namespace Brakwell.Game.Gameplay;
+
+public sealed partial class GamePlayHud
+{
+    public const string ZidodEreziUnlockedMessage = "Congratulation you have unlocked Zidod Erezi Mode";
+    public const string StuntUnlockedMessage = "Congratulation you have unlocked Stunt Mode";
+
+    /// <summary>The back key opens the pause dialog and closes it again, without releasing the car on close.</summary>
+    private void OnBackKey()
+    {
+        if (isClosePauseDialog)
+        {
+            isClosePauseDialog = false;
+            Scene.Time.TimeScale = 1f;
+            Hide(PauseDialog);
+            return;
+        }
+        OnPausePressed();
+        isClosePauseDialog = true;
+    }
+
+    public void OnPausePressed()
+    {
+        StartSequence(showAdsOnSomeEvent(), nameof(showAdsOnSomeEvent));
+        PlaySounds(StopEffectsSound, StopDeathSound, ButtonClickSound);
+        Show(PauseDialog, nameof(PauseDialog));
+        Ads?.HideBanner();
+        Ads?.ShowInterstitial();
+        ShowRectangleBanner();
+        CustomAnalytics.logDesignEvent("pause_Pressed");
+        // The time scale stays: the car is frozen by stop_Car instead.
+        StartSequence(stop_Car(), nameof(stop_Car));
+    }
+
+    public void OnResumePressed()
+    {
+        CustomAnalytics.logDesignEvent("resume_Pressed");
+        PlaySounds(StopEffectsSound, StopDeathSound, ButtonClickSound);
+        StartSequence(start_Car(), nameof(start_Car));
+        Hide(PauseDialog);
+        Ads?.HideRectBanner();
+        ShowTopBanner();
+    }
+
+    public void OnRestartPressed()
+    {
+        CustomAnalytics.logDesignEvent("Restart_Pressed");
+        PlaySounds(StopDeathSound, StopEffectsSound, ButtonClickSound);
+        LeavePausedState();
+        if (Constant.isDeadlyMode)
+        {
+            Constant.Selected_Level = SelectedLevel;
+            Constant.CurrentScene = Constant.DeadlyScreen;
+        }
+        else if (Constant.CurrentScene == Constant.GameplayScreen || Constant.CurrentScene == Constant.FreeModeScreen ||
+                 Constant.CurrentScene == Constant.StuntModeScreen)
+        {
+            Constant.Selected_Level = SelectedLevel;
+        }
+        LoadThroughLoadingScreen();
+    }
+
+    public void OnHomePressed()
+    {
+        CustomAnalytics.logDesignEvent("Home_Pressed");
+        PlaySounds(StopEffectsSound, StopDeathSound, ButtonClickSound);
+        LeavePausedState();
+        Constant.CurrentScene = Constant.HomeScreen;
+        LoadThroughLoadingScreen();
+    }
+
+    public void OnNextPressed()
+    {
+        PlaySounds(StopEffectsSound, StopDeathSound, ButtonClickSound);
+        CustomAnalytics.logDesignEvent("next_Pressed");
+        Constant.Isnext = true;
+        Constant.PayerCurrentXP = 0f;
+        AdvanceWorkingProgress();
+        if (SelectedLevel % 5 != 0)
+        {
+            Constant.Selected_Level += 1;
+            LoadThroughLoadingScreen();
+        }
+        else if (Constant.CurrentScene == Constant.StuntModeScreen) ContinueGameplay();
+        else if (SelectedLevel == 10) GotoModeSelection();
+        else ShowModeUnlocked();
+    }
+
+    public void ContinueGameplay()
+    {
+        Constant.Selected_Level += 1;
+        LoadThroughLoadingScreen();
+    }
+
+    public void GotoModeSelection()
+    {
+        Constant.Selected_Level += 1;
+        Constant.CurrentScene = Constant.HomeScreen;
+        LoadThroughLoadingScreen();
+        // The menu opens its mode selection when it sees this.
+        Constant.Isnext = true;
+    }
+
+    public void RateUs()
+    {
+        PlaySounds(StopEffectsSound, StopDeathSound, ButtonClickSound);
+        Constant.SetRateUsStatus(true);
+        Scene.Platform.OpenUrl(StoreLinks.DetailsPage(Constant.Package_Name));
+    }
+
+    public void RateUsLater()
+    {
+        PlaySounds(StopEffectsSound, StopDeathSound, ButtonClickSound);
+        Constant.SetRateUsStatus(true);
+    }
+
+    private void LeavePausedState()
+    {
+        Ads?.HideRectBanner();
+        ShowTopBanner();
+        Constant.PayerCurrentXP = 0f;
+        Scene.Time.TimeScale = 1f;
+        Hide(PauseDialog);
+    }
+
+    /// <summary>Next moves the mode's working copy on, whether or not the level was the highest unlocked.</summary>
+    private static void AdvanceWorkingProgress()
+    {
+        if (Constant.CurrentScene == Constant.GameplayScreen) Constant.currentLevel += 1;
+        else if (Constant.CurrentScene == Constant.DeadlyScreen) Constant.currentLevelDeadly += 1;
+        else if (Constant.CurrentScene == Constant.StuntModeScreen) Constant.currentLevelStunt += 1;
+    }
+
+    private void ShowModeUnlocked()
+    {
+        Hide(VfxControllerObj);
+        Show(ConfirmationPannel, nameof(ConfirmationPannel));
+        if (Constant.CurrentScene == Constant.GameplayScreen) SetText(MessageText, ZidodEreziUnlockedMessage);
+        else if (Constant.CurrentScene == Constant.DeadlyScreen) SetText(MessageText, StuntUnlockedMessage);
+    }
+
+    private void LoadThroughLoadingScreen() => Scene.Load(Constant.LoadingScreen);
+}

@@ -1,0 +1,45 @@
+using Brakwell.Engine.Physics;
+using Brakwell.Engine.Scenes;
+using Brakwell.Game.Combat;
+
+namespace Brakwell.Game.Gameplay;
+
+/// <summary>
+/// A level-end volume; its own tag gives its role: "Stunt" starts the stunt shot, "Fall" fails the level, any
+/// other tag is the finish. Touching one solidly (a landing deck carrying it) ends the stunt shot.
+/// </summary>
+public sealed class LevelCompleteCheckPoint : Component
+{
+    public const string StuntTag = "Stunt";
+    public const string FallTag = "Fall";
+    public const string PlayerCheckTag = "PlayerCheck";
+
+    public SceneObject? firWorks;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        GamePlayHud? hud = GamePlayHud.instance;
+        SceneObject body = Failtrigger.BodyOf(other);
+        bool player = body.CompareTag(HealthScript.PlayerTag);
+        bool playerOrCheck = player || body.CompareTag(PlayerCheckTag);
+        if (Owner.CompareTag(StuntTag) && player)
+        {
+            hud?.StuntAction();
+        }
+        else if (Owner.CompareTag(FallTag) && playerOrCheck)
+        {
+            hud?.ShowFailedDialog();
+        }
+        else if (playerOrCheck)
+        {
+            firWorks?.SetActive(true);
+            hud?.GameplayUI?.SetActive(false);
+            hud?.ShowLevelCompleteDialog();
+        }
+    }
+
+    protected override void OnCollisionEntered(Collision collision)
+    {
+        if (collision.Other.CompareTag(HealthScript.PlayerTag)) GamePlayHud.instance?.StuntActionStop();
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Brakwell.Engine.Scenes;
+using Brakwell.Game.Combat;
+using Brakwell.Game.Content;
+using Brakwell.Vehicles;
+
+namespace Brakwell.Game.Scenes.Arena;
+
+/// <summary>
+/// Turns a level of the career or deadly table into the template the level loader copies in: its opponents
+/// (later waves inactive), the wave controller with the garage interlude, the attack tokens and the hazards.
+/// </summary>
+public static class CombatLevelTemplate
+{
+    public const string OpponentsName = "Opponents";
+    public const string WaveControllerName = "Wave Controller";
+
+    public static ObjectBuilder For(CombatLevel level, GarageSet garage) => scene =>
+    {
+        SceneObject root = scene.CreateObject("Level " + level.Number);
+        SceneObject opponents = scene.CreateObject(OpponentsName, root.Transform);
+        List<SceneObject>[] waves = PlaceOpponents(scene, level, opponents);
+
+        SceneObject controller = scene.CreateObject(WaveControllerName, root.Transform);
+        LevelBaseTask task = controller.AddComponent<LevelBaseTask>();
+        task.EnemyWaves = level.WaveCount;
+        task.WaveTask = (int[])level.Waves.Clone();
+        task.carsWave2 = waves.Length > 1 ? waves[1].ToArray() : Array.Empty<SceneObject?>();
+        task.carsWave3 = waves.Length > 2 ? waves[2].ToArray() : Array.Empty<SceneObject?>();
+        task.GarageCamera = garage.Camera;
+        task.CarAnimation = garage.CarAnimation;
+        task.GarageCameraAnimation = garage.Path;
+
+        scene.CreateObject("Attack Coordinator", root.Transform).AddComponent<AttackCoordinator>().MaxAttackers = level.AttackTokens;
+        PlaceHazards(scene, root, level.Drums, level.KillPits);
+        PlacePickups(scene, root, level.Pickups);
+        return root;
+    };
+
+    /// <summary>Each wave's opponents on their own start slots, facing the player's start; waves after the first wait inactive.</summary>
+    private static List<SceneObject>[] PlaceOpponents(Scene scene, CombatLevel level, SceneObject parent)
+    {
+        var waves = new List<SceneObject>[level.WaveCount];
+        OpponentTuning tuning = level.Tuning();
+        int slot = 0;
+        for (int wave = 0; wave < level.WaveCount; wave++)
+        {
+            waves[wave] = new List<SceneObject>();
+            for (int i = 0; i < level.Waves[wave]; i++, slot++)
+            {
+                int look = (slot + level.Number - 1) % OpponentVehicles.Count;
+                SceneObject car = OpponentVehicles.Template(look, tuning)(scene);
+                car.Name = $"Opponent {wave + 1}.{i + 1}";
+                car.Transform.SetParent(parent.Transform, keepWorld: false);
+                Vector3 at = ArenaLayout.Ground(ArenaLayout.OpponentSlots[slot % ArenaLayout.OpponentSlots.Length], OpponentVehicles.SpawnHeight(look));
+                car.Transform.SetPositionAndRotation(at, ArenaLayout.Facing(at, ArenaLayout.PlayerStart));
+                if (wave > 0) car.SetActive(false);
+                waves[wave].Add(car);
+            }
+        }
+        return waves;
+    }
+
+    public static void PlaceHazards(Scene scene, SceneObject root, int drums, int killPits)
+    {
+        for (int i = 0; i < Math.Min(drums, ArenaLayout.DrumSpots.Length); i++)
+            scene.Instantiate(Props.Drum(), ArenaLayout.Ground(ArenaLayout.DrumSpots[i]), Quaternion.Identity, root.Transform);
+        for (int i = 0; i < Math.Min(killPits, ArenaLayout.KillPitSpots.Length); i++)
+            scene.Instantiate(ArenaProps.KillPit(ArenaLayout.KillPitSize, KillVolumes.MakeDeadly), ArenaLayout.Ground(ArenaLayout.KillPitSpots[i]),
+                Quaternion.Identity, root.Transform);
+    }
+
+    public static void PlacePickups(Scene scene, SceneObject root, int pickups)
+    {
+        for (int i = 0; i < Math.Min(pickups, ArenaLayout.PickupSpots.Length); i++)
+        {
+            SceneObject spawner = scene.CreateObject("Pickup Spawner " + i, root.Transform);
+            spawner.Transform.Position = ArenaLayout.Ground(ArenaLayout.PickupSpots[i]);
+            spawner.AddComponent<PickupSpawner>().pickups = new[] { Props.Pickup() };
+            spawner.AddComponent<PickupTimer>();
+        }
+    }
+}

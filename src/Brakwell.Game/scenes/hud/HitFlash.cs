@@ -1,0 +1,54 @@
+using Brakwell.Engine.Rendering;
+using Brakwell.Engine.Scenes;
+using Brakwell.Engine.UI;
+
+namespace Brakwell.Game.Scenes;
+
+/// <summary>
+/// A brief red glow round the screen's edge whenever the health bar drops. It watches the bar's fill, which both
+/// the HUD controller and the health display write, so it needs no search and allocates nothing.
+/// </summary>
+public sealed class HitFlash : Component
+{
+    public const float Seconds = 0.35f;
+    public const float MinimumDrop = 0.001f;
+
+    /// <summary>Ignores the first moments, while the car and its health are still being set up.</summary>
+    public const float WarmUpSeconds = 0.5f;
+
+    public Image? Bar;
+    public Image? Glow;
+
+    private float _last = -1f;
+    private float _warmUp = WarmUpSeconds;
+    private float _remaining;
+
+    public bool IsFlashing => _remaining > 0f;
+    public int Flashes { get; private set; }
+
+    protected override void OnUpdate()
+    {
+        if (Bar == null || Glow == null) return;
+        float dt = Scene.Time.UnscaledDeltaTime;
+        float fraction = Bar.FillAmount;
+        if (_warmUp > 0f) _warmUp -= dt;
+        else if (fraction < _last - MinimumDrop) Start();
+        _last = fraction;
+        if (_remaining > 0f) Fade(dt);
+    }
+
+    private void Start()
+    {
+        _remaining = Seconds;
+        Flashes++;
+        Glow!.Owner.SetActive(true);
+    }
+
+    private void Fade(float dt)
+    {
+        _remaining -= dt;
+        float strength = Math.Clamp(_remaining / Seconds, 0f, 1f);
+        Glow!.Color = Color.White.WithAlpha(strength);
+        if (_remaining <= 0f) Glow.Owner.SetActive(false);
+    }
+}

@@ -1,0 +1,26 @@
+using Brakwell.Engine.Rendering;
+using Brakwell.Engine.Scenes;
+using Brakwell.Engine.UI;
+using Brakwell.Game.Content;
+using Brakwell.Game.Gameplay;
+
+namespace Brakwell.Game.Scenes;
+
+/// <summary>The hidden full-screen red edge and the component on the HUD that flashes it when the health bar drops.</summary>
+public static class HitFlashOverlay
+{
+    public static HitFlash Build(Scene scene, GamePlayHud hud, SceneObject canvas, Image? healthFill)
+    {
+        SceneObject layer = HudKit.Layer(scene, "Hit Flash", canvas);
+        // Under the controls, so the buttons stay crisp while the edge glows.
+        layer.Transform.SetSiblingIndex(0);
+        Image glow = layer.AddComponent<Image>();
+        glow.Sprite = new Sprite(HudTextures.HitVignette);
+        glow.Color = Color.White.WithAlpha(0f);
+        glow.RaycastTarget = false;
+        HitFlash flash = hud.Owner.AddComponent<HitFlash>();
+        flash.Glow = glow;
+        flash.Bar = healthFill;
+        return flash;
+    }
+}

@@ -1,0 +1,36 @@
+using Brakwell.Game.Gameplay;
+
+namespace Brakwell.Game.Scenes;
+
+/// <summary>What each HUD button does. The game binds the controller's own methods; a test may bind recorders.</summary>
+public sealed class HudActions
+{
+    public required Action CloseObjectiveDialog { get; init; }
+    public required Action OnPausePressed { get; init; }
+    public required Action OnResumePressed { get; init; }
+    public required Action OnRestartPressed { get; init; }
+    public required Action OnHomePressed { get; init; }
+    public required Action OnNextPressed { get; init; }
+    public required Action ContinueGameplay { get; init; }
+    public required Action GotoModeSelection { get; init; }
+    public required Action OnBackCameraPressed { get; init; }
+    public required Action WatchVideoPressed { get; init; }
+    public required Action ReviveButtonPressed { get; init; }
+    public required Action CloseLevelUpDialog { get; init; }
+
+    public static HudActions For(GamePlayHud hud) => new()
+    {
+        CloseObjectiveDialog = hud.CloseObjectiveDialog,
+        OnPausePressed = hud.OnPausePressed,
+        OnResumePressed = hud.OnResumePressed,
+        OnRestartPressed = hud.OnRestartPressed,
+        OnHomePressed = hud.OnHomePressed,
+        OnNextPressed = hud.OnNextPressed,
+        ContinueGameplay = hud.ContinueGameplay,
+        GotoModeSelection = hud.GotoModeSelection,
+        OnBackCameraPressed = hud.OnBackCameraPressed,
+        WatchVideoPressed = hud.WatchVideoPressed,
+        ReviveButtonPressed = hud.ReviveButtonPressed,
+        CloseLevelUpDialog = hud.CloseLevelUpDialog,
+    };
+}

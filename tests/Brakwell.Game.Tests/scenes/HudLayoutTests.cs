@@ -1,0 +1,470 @@
+using System.Numerics;
+using System.Reflection;
+using Brakwell.Engine.Audio;
+using Brakwell.Engine.Hosting;
+using Brakwell.Engine.Rendering;
+using Brakwell.Engine.Scenes;
+using Brakwell.Engine.UI;
+using Brakwell.Game.Combat;
+using Brakwell.Game.Content;
+using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes;
+
+namespace Brakwell.Game.Tests.Scenes;
+
+public sealed class HudLayoutTests : IDisposable
+{
+    private const string StageName = "HUD Stage";
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    private static readonly string[] ModalPanels =
+    {
+        "Objective Dialog", "Pause Dialog", "Level Complete", "Level Fail", "Confirmation Pannel", "Level Up Dialog", "Revive Menu",
+    };
+
+    private readonly List<string> _calls = new();
+    private HeadlessHost? _host;
+
+    public void Dispose() => _host?.Dispose();
+
+    // ---- wiring ----
+
+    [Fact]
+    public void Every_ui_field_of_the_hud_is_wired_to_the_element_the_contract_names()
+    {
+        GamePlayHud hud = StartStage();
+        (object? Value, string Name)[] objects =
+        {
+            (hud.Objectivedialog, "Objective Dialog"), (hud.PauseDialog, "Pause Dialog"), (hud.GameplayUI, "Gameplay UI"),
+            (hud.LevelComplete, "Level Complete"), (hud.LevelFail, "Level Fail"), (hud.LevelupDialog, "Level Up Dialog"),
+            (hud.ConfirmationPannel, "Confirmation Pannel"), (hud.ReviveMenu, "Revive Menu"), (hud.extraPoints, "Extra Points"),
+            (hud.BackMirrorButton, "Back Mirror Button"), (hud.BackMirrorButtonTransparent, "Back Mirror Button Transparent"),
+            (hud.HighestScore, "Highest Score"), (hud.CurrentScore, "Current Score"), (hud.HealthBar, "Health Frame"),
+        };
+        foreach ((object? value, string name) in objects)
+        {
+            SceneObject obj = Assert.IsType<SceneObject>(value);
+            Assert.Equal(name, obj.Name);
+        }
+
+        // Each number text sits inside the panel that shows it.
+        (Text? Text, SceneObject? Panel)[] texts =
+        {
+            (hud.Objective, hud.Objectivedialog), (hud.playerCoins, hud.LevelComplete), (hud.MessageText, hud.ConfirmationPannel),
+            (hud.PlayerLevel, hud.LevelupDialog), (hud.HighScore, hud.HighestScore), (hud.CUrrentScore, hud.CurrentScore),
+        };
+        foreach ((Text? text, SceneObject? panel) in texts)
+        {
+            Assert.NotNull(text);
+            Assert.True(IsUnder(text!.Owner, panel!), $"text '{text.Name}' is not inside '{panel!.Name}'");
+        }
+        Assert.Equal("Back Camera Button", hud.BackMirrorButton!.Transform.Parent!.Owner.Name);
+        Assert.Same(hud.BackMirrorButton.Transform.Parent, hud.BackMirrorButtonTransparent!.Transform.Parent);
+    }
+
+    [Fact]
+    public void The_health_bar_fill_and_the_coin_sound_are_usable_by_the_controller()
+    {
+        GamePlayHud hud = StartStage();
+        Image fill = hud.HealthBar!.Transform.Find(GamePlayHud.HealthFillName)!.Owner.GetComponent<Image>()!;
+        Assert.Equal(FillMethod.Horizontal, fill.FillMethod);
+        hud.UpdateHeealth(0.25f);
+        _host!.Step(3);
+        Assert.Equal(0.25f, fill.FillAmount, 3);
+
+        // The counter ticks before the complete panel shows, so the source must play while the panel is hidden.
+        AudioSource coins = hud.CoinSound!;
+        Assert.Same(SoundClips.CoinBlip, coins.Clip);
+        Assert.False(hud.LevelComplete!.ActiveSelf);
+        Assert.True(coins.IsActiveAndEnabled);
+        int before = _host.Sounds.Count;
+        coins.PlayOneShot(coins.Clip);
+        Assert.True(_host.Sounds.Count > before);
+    }
+
+    [Fact]
+    public void The_game_binds_every_button_action_to_the_hud_method_of_the_same_name()
+    {
+        GamePlayHud hud = StartStage();
+        HudActions actions = HudActions.For(hud);
+        PropertyInfo[] properties = typeof(HudActions).GetProperties();
+        Assert.Equal(12, properties.Length);
+        foreach (PropertyInfo property in properties)
+        {
+            var action = (Action)property.GetValue(actions)!;
+            Assert.Same(hud, action.Target);
+            Assert.Equal(property.Name, action.Method.Name);
+        }
+    }
+
+    public static TheoryData<string, string?, string> ButtonRows => new()
+    {
+        { "Close Objective Button", "Objective Dialog", "CloseObjectiveDialog" },
+        { "Pause Button", null, "OnPausePressed" },
+        { "Resume Button", "Pause Dialog", "OnResumePressed" },
+        { "Pause Restart Button", "Pause Dialog", "OnRestartPressed" },
+        { "Pause Home Button", "Pause Dialog", "OnHomePressed" },
+        { "Back Camera Button", null, "OnBackCameraPressed" },
+        { "Back Mirror Button", null, "OnBackCameraPressed" },
+        { "Back Mirror Button Transparent", "Back Mirror Button Transparent", "OnBackCameraPressed" },
+        { "Next Button", "Level Complete", "OnNextPressed" },
+        { "Complete Restart Button", "Level Complete", "OnRestartPressed" },
+        { "Complete Home Button", "Level Complete", "OnHomePressed" },
+        { "Watch Video Button", "Level Fail", "WatchVideoPressed" },
+        { "Fail Restart Button", "Level Fail", "OnRestartPressed" },
+        { "Fail Home Button", "Level Fail", "OnHomePressed" },
+        { "Continue Button", "Confirmation Pannel", "ContinueGameplay" },
+        { "Mode Selection Button", "Confirmation Pannel", "GotoModeSelection" },
+        { "Level Up Close Button", "Level Up Dialog", "CloseLevelUpDialog" },
+        { "Revive Button", "Revive Menu", "ReviveButtonPressed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ButtonRows))]
+    public void Each_named_button_exists_once_and_a_click_reaches_its_handler(string button, string? shownIn, string handler)
+    {
+        StartStage();
+        Assert.Single(AllUi(), r => r.Owner.Name == button);
+        if (shownIn != null) UiNamed(shownIn).Owner.SetActive(true);
+        _host!.Step();
+        _calls.Clear();
+        Assert.True(_host.Click(button), $"'{button}' could not be clicked");
+        Assert.Equal(new[] { handler }, _calls);
+    }
+
+    [Fact]
+    public void The_button_table_reaches_every_action()
+    {
+        IEnumerable<string> reached = ButtonRows.Select(row => (string)row[2]).Distinct().Order();
+        Assert.Equal(typeof(HudActions).GetProperties().Select(p => p.Name).Order(), reached);
+    }
+
+    [Fact]
+    public void A_modal_backdrop_takes_clicks_meant_for_the_in_play_controls_below_it()
+    {
+        GamePlayHud hud = StartStage();
+        hud.PauseDialog!.SetActive(true);
+        _host!.Step();
+        _calls.Clear();
+        Vector2 pause = UiNamed("Pause Button").ScreenRect.Center;
+        _host.ClickAt(pause);
+        Assert.Empty(_calls);
+        hud.PauseDialog.SetActive(false);
+        _host.ClickAt(pause);
+        Assert.Equal(new[] { "OnPausePressed" }, _calls);
+    }
+
+    [Fact]
+    public void The_real_rig_wires_the_revive_button_and_the_objective_close_to_the_hud()
+    {
+        GamePlayHud hud = StartRig(level: 1);
+        Assert.True(hud.Objectivedialog!.ActiveSelf, "level 1 opens with its objective");
+        Assert.True(_host!.Click("Close Objective Button"));
+        Assert.True(hud.isCloseObjective);
+        Assert.False(hud.Objectivedialog.ActiveSelf);
+
+        hud.ReviveMenu!.SetActive(true);
+        Assert.False(hud.IsReviveButtonPressed);
+        Assert.True(_host.Click("Revive Button"));
+        Assert.True(hud.IsReviveButtonPressed);
+    }
+
+    // ---- start state ----
+
+    [Fact]
+    public void Only_the_in_play_controls_show_at_the_start()
+    {
+        GamePlayHud hud = StartStage();
+        foreach (string panel in ModalPanels) Assert.False(UiNamed(panel).Owner.ActiveSelf, $"'{panel}' starts shown");
+        Assert.False(hud.extraPoints!.ActiveSelf);
+        Assert.False(hud.HighestScore!.ActiveSelf);
+        Assert.False(hud.CurrentScore!.ActiveSelf);
+        Assert.False(hud.BackMirrorButtonTransparent!.ActiveSelf);
+        Assert.True(hud.BackMirrorButton!.ActiveInHierarchy);
+        Assert.True(hud.GameplayUI!.ActiveInHierarchy);
+        Assert.False(UiNamed("Hit Flash").Owner.ActiveSelf);
+        Assert.DoesNotContain(_host!.Scene.Ui.DrawOrder, g => g.Owner.Name is "Mirror" or "Mirror View");
+    }
+
+    // ---- layout at 1280 x 720 ----
+
+    [Theory]
+    [InlineData("scores")]
+    [InlineData("rearview")]
+    [InlineData("extrapoints")]
+    public void Visible_in_play_elements_never_overlap_and_keep_out_of_the_centre_and_the_radar(string preview)
+    {
+        GamePlayHud hud = StartPreview(preview);
+        hud.HighestScore!.SetActive(true);
+        hud.CurrentScore!.SetActive(true);
+        // Checked while the badge pops in (at its largest) and once it has settled.
+        _host!.Step(1);
+        AssertInPlayLayout(hud, preview);
+        _host.AdvanceSeconds(BadgePop.Seconds);
+        AssertInPlayLayout(hud, preview);
+    }
+
+    private void AssertInPlayLayout(GamePlayHud hud, string preview)
+    {
+
+        List<(string Name, Rect Rect)> shown = InPlayElements(hud);
+        Assert.Contains(shown, e => e.Name == "Health Frame");
+        Assert.Contains(shown, e => e.Name == "Gas Button");
+        if (preview == "rearview") Assert.Contains(shown, e => e.Name == "Mirror");
+        if (preview == "extrapoints") Assert.Contains(shown, e => e.Name == "Extra Points");
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+                Assert.False(Overlaps(shown[i].Rect, shown[j].Rect), $"'{shown[i].Name}' {shown[i].Rect} overlaps '{shown[j].Name}' {shown[j].Rect}");
+
+        // Where the player's car and its fight sit behind the chase camera.
+        var centre = new Rect(Width / 2f - 180f, Height / 2f - 100f, 360f, 200f);
+        foreach ((string name, Rect rect) in shown)
+        {
+            Assert.False(Overlaps(rect, centre), $"'{name}' {rect} covers the action's centre");
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= Width && rect.YMax <= Height, $"'{name}' {rect} leaves the screen");
+        }
+
+        // The radar's corner as the screen plan gives it, whatever size the radar draws at.
+        var radarCorner = new Rect(Width - 300f, 0f, 300f, 300f);
+        foreach ((string name, Rect rect) in shown)
+            Assert.False(Overlaps(rect, radarCorner), $"'{name}' {rect} is in the radar's corner");
+
+        RadarSystem? radar = _host!.Scene.FindWithTag(HealthScript.PlayerTag)!.GetComponent<RadarSystem>();
+        if (radar is { Enabled: true })
+        {
+            var radarRect = new Rect(radar.ScreenPosition.X, radar.ScreenPosition.Y, radar.Size, radar.Size);
+            foreach ((string name, Rect rect) in shown)
+                Assert.False(Overlaps(rect, radarRect), $"'{name}' {rect} covers the radar {radarRect}");
+        }
+    }
+
+    [Fact]
+    public void Every_text_is_at_least_16_px_and_every_title_is_bold()
+    {
+        StartStage();
+        List<Text> texts = AllUi().Select(r => r.Owner.GetComponent<Text>()).OfType<Text>().ToList();
+        Assert.True(texts.Count > 30, $"only {texts.Count} texts found");
+        foreach (Text text in texts)
+        {
+            Assert.True(text.FontSize >= 16f, $"'{text.Name}' under '{text.Owner.Transform.Parent?.Owner.Name}' is {text.FontSize} px");
+            Assert.True(text.ScreenFontSize >= 16f, $"'{text.Name}' draws at {text.ScreenFontSize} px");
+            if (text.Name == "Title") Assert.True(text.Bold, $"title '{text.Value}' is not bold");
+        }
+    }
+
+    [Fact]
+    public void Every_modal_card_is_centred_on_screen_and_holds_its_contents_without_overlapping_buttons()
+    {
+        StartStage();
+        foreach (string name in ModalPanels)
+        {
+            RectTransform panel = UiNamed(name);
+            panel.Owner.SetActive(true);
+            RectTransform card = panel.Owner.Transform.Find("Card")!.Owner.GetComponent<RectTransform>()!;
+            Rect cardRect = card.CanvasRect;
+            Assert.Equal(new Vector2(Width / 2f, Height / 2f), cardRect.Center);
+            Assert.True(cardRect.X >= 0 && cardRect.Y >= 0 && cardRect.XMax <= Width && cardRect.YMax <= Height, $"'{name}' card {cardRect}");
+            Image backdrop = panel.Owner.Transform.Find("Backdrop")!.Owner.GetComponent<Image>()!;
+            Assert.True(backdrop.RaycastTarget && backdrop.Color.A > 0.4f, $"'{name}' has no dimming backdrop");
+
+            foreach (RectTransform inside in card.Owner.GetComponentsInChildren<RectTransform>(includeInactive: true))
+                Assert.True(Contains(cardRect, inside.CanvasRect), $"'{inside.Name}' {inside.CanvasRect} sticks out of the '{name}' card {cardRect}");
+            Button[] buttons = card.Owner.GetComponentsInChildren<Button>(includeInactive: true);
+            Assert.NotEmpty(buttons);
+            for (int i = 0; i < buttons.Length; i++)
+            {
+                Assert.NotEqual(ColorBlock.Default, buttons[i].Colors);
+                Assert.NotEqual(buttons[i].Colors.Normal, buttons[i].Colors.Highlighted);
+                for (int j = i + 1; j < buttons.Length; j++)
+                    Assert.False(Overlaps(buttons[i].RectTransform!.CanvasRect, buttons[j].RectTransform!.CanvasRect),
+                        $"'{buttons[i].Name}' overlaps '{buttons[j].Name}' in '{name}'");
+            }
+            panel.Owner.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Panels_that_open_over_the_complete_panel_draw_above_it_and_cover_it()
+    {
+        GamePlayHud hud = StartStage();
+        hud.LevelComplete!.SetActive(true);
+        foreach (SceneObject over in new[] { hud.ConfirmationPannel!, hud.LevelupDialog! })
+        {
+            over.SetActive(true);
+            _host!.Step();
+            IReadOnlyList<Graphic> order = _host.Scene.Ui.DrawOrder;
+            int completeCard = IndexOf(order, hud.LevelComplete.Transform.Find("Card")!.Owner);
+            int overCard = IndexOf(order, over.Transform.Find("Card")!.Owner);
+            Assert.True(overCard > completeCard, $"'{over.Name}' draws below the complete panel");
+            // The title's rect runs nearly card-wide; its words take the middle 480 px.
+            Rect titleRect = hud.LevelComplete.Transform.Find("Card")!.Find("Title")!.Owner.GetComponent<RectTransform>()!.CanvasRect;
+            var title = new Rect(titleRect.Center.X - 240f, titleRect.Y, 480f, titleRect.Height);
+            Assert.True(Contains(over.Transform.Find("Card")!.Owner.GetComponent<RectTransform>()!.CanvasRect, title),
+                $"the complete title shows beside '{over.Name}'");
+            over.SetActive(false);
+        }
+    }
+
+    // ---- hit flash and badge ----
+
+    [Fact]
+    public void A_hit_on_the_player_flashes_the_screen_edge_briefly_and_a_repair_does_not()
+    {
+        GamePlayHud hud = StartRig(level: 0, withPlayer: true);
+        HitFlash flash = hud.Owner.GetComponent<HitFlash>()!;
+        SceneObject glow = UiNamed("Hit Flash").Owner;
+        _host!.AdvanceSeconds(1.0);
+        Assert.Equal(0, flash.Flashes);
+
+        HealthScript player = _host.Scene.FindWithTag(HealthScript.PlayerTag)!.GetComponent<HealthScript>()!;
+        player.Damage(player.startingHealth * 0.3f, isProbeDamage: false);
+        _host.Step(2);
+        Assert.Equal(1, flash.Flashes);
+        Assert.True(glow.ActiveSelf);
+        Assert.Contains(_host.Scene.Ui.DrawOrder, g => g.Owner == glow);
+        Assert.Equal(0.7f, hud.HealthBar!.Transform.Find(GamePlayHud.HealthFillName)!.Owner.GetComponent<Image>()!.FillAmount, 2);
+
+        _host.AdvanceSeconds(HitFlash.Seconds + 0.05);
+        Assert.False(glow.ActiveSelf);
+        Assert.False(flash.IsFlashing);
+
+        player.UpdateHealth();
+        _host.Step(5);
+        Assert.Equal(1, flash.Flashes);
+    }
+
+    [Fact]
+    public void The_extra_points_badge_pops_in_and_settles_each_time_it_shows()
+    {
+        GamePlayHud hud = StartStage();
+        BadgePop pop = hud.extraPoints!.GetComponent<BadgePop>()!;
+        for (int round = 0; round < 2; round++)
+        {
+            hud.extraPoints.SetActive(true);
+            Assert.Equal(BadgePop.StartScale, pop.CurrentScale, 3);
+            _host!.AdvanceSeconds(BadgePop.Seconds + 0.05);
+            Assert.Equal(1f, pop.CurrentScale, 3);
+            hud.extraPoints.SetActive(false);
+        }
+        Assert.Equal(ExtraPointsBadge.Caption, hud.extraPoints.Transform.Find("Points")!.Owner.GetComponent<Text>()!.Value);
+    }
+
+    // ---- preview ----
+
+    [Theory]
+    [InlineData("pause", "Pause Dialog", true)]
+    [InlineData("complete", "Level Complete", false)]
+    [InlineData("fail", "Level Fail", false)]
+    [InlineData("confirmation", "Confirmation Pannel", false)]
+    [InlineData("levelup", "Level Up Dialog", false)]
+    [InlineData("revive", "Revive Menu", true)]
+    [InlineData("objective", "Objective Dialog", true)]
+    [InlineData("not-a-panel", "Objective Dialog", true)]
+    public void The_preview_shows_the_panel_asked_for(string request, string panel, bool inPlayShown)
+    {
+        GamePlayHud hud = StartPreview(request);
+        Assert.True(UiNamed(panel).Owner.ActiveInHierarchy, $"'{panel}' not shown for '{request}'");
+        Assert.Equal(inPlayShown, hud.GameplayUI!.ActiveSelf);
+        foreach (string other in ModalPanels.Where(p => p != panel && !(request is "confirmation" or "levelup" && p == "Level Complete")))
+            Assert.False(UiNamed(other).Owner.ActiveSelf, $"'{other}' shown in the '{request}' preview");
+        if (request == "not-a-panel") Assert.Contains(_host!.Log.Lines, l => l.Message.Contains("unknown panel"));
+    }
+
+    // ---- helpers ----
+
+    private GamePlayHud StartStage() => Start(scene =>
+    {
+        ChaseCameraAndHud(scene, out GamePlayHud hud);
+        GameplayHudBuilder.Build(scene, hud, Recorder());
+    }, StageName);
+
+    private GamePlayHud StartRig(int level, bool withPlayer = false) => Start(scene =>
+    {
+        Constant.Selected_Level = level;
+        ArenaBuilder.Lighting(scene, SkyKind.Day);
+        ArenaBuilder.Floor(scene, 60f, ArenaTextures.Floor(1));
+        GameplaySceneKit.CreateRig(scene);
+        if (withPlayer) scene.Instantiate(PlayerVehicles.Template(0), new Vector3(0f, PlayerVehicles.SpawnHeight(0), 0f), Quaternion.Identity);
+    }, Constant.GameplayScreen);
+
+    private GamePlayHud StartPreview(string panel) => Start(scene => HudPreviewScene.Build(scene, panel), HudPreviewScene.Name, frames: 3);
+
+    private GamePlayHud Start(Action<Scene> build, string name, int frames = 1)
+    {
+        Constant.ResetGlobalState();
+        var registry = new SceneRegistry();
+        registry.Register(name, build);
+        _host = new HeadlessHost(registry);
+        _host.SetScreenSize(Width, Height);
+        _host.Start(name);
+        _host.Step(frames);
+        return _host.Scene.FindObjectOfType<GamePlayHud>()!;
+    }
+
+    private static void ChaseCameraAndHud(Scene scene, out GamePlayHud hud)
+    {
+        var chase = ArenaBuilder.ChaseCamera(scene);
+        SceneObject hudObject = scene.CreateObject("HUD");
+        hudObject.Tag = "Menu";
+        hud = hudObject.AddComponent<GamePlayHud>();
+        hud.chase_camera = chase;
+    }
+
+    private HudActions Recorder() => new()
+    {
+        CloseObjectiveDialog = () => _calls.Add(nameof(HudActions.CloseObjectiveDialog)),
+        OnPausePressed = () => _calls.Add(nameof(HudActions.OnPausePressed)),
+        OnResumePressed = () => _calls.Add(nameof(HudActions.OnResumePressed)),
+        OnRestartPressed = () => _calls.Add(nameof(HudActions.OnRestartPressed)),
+        OnHomePressed = () => _calls.Add(nameof(HudActions.OnHomePressed)),
+        OnNextPressed = () => _calls.Add(nameof(HudActions.OnNextPressed)),
+        ContinueGameplay = () => _calls.Add(nameof(HudActions.ContinueGameplay)),
+        GotoModeSelection = () => _calls.Add(nameof(HudActions.GotoModeSelection)),
+        OnBackCameraPressed = () => _calls.Add(nameof(HudActions.OnBackCameraPressed)),
+        WatchVideoPressed = () => _calls.Add(nameof(HudActions.WatchVideoPressed)),
+        ReviveButtonPressed = () => _calls.Add(nameof(HudActions.ReviveButtonPressed)),
+        CloseLevelUpDialog = () => _calls.Add(nameof(HudActions.CloseLevelUpDialog)),
+    };
+
+    private IEnumerable<RectTransform> AllUi() =>
+        _host!.Scene.Find(GameplayHudBuilder.CanvasName)!.GetComponentsInChildren<RectTransform>(includeInactive: true);
+
+    private RectTransform UiNamed(string name) => AllUi().Single(r => r.Owner.Name == name);
+
+    /// <summary>The in-play groups that draw something now: the direct children of "Gameplay UI", and the badge.</summary>
+    private static List<(string, Rect)> InPlayElements(GamePlayHud hud)
+    {
+        var shown = new List<(string, Rect)>();
+        IEnumerable<SceneObject> groups = Enumerable.Range(0, hud.GameplayUI!.Transform.ChildCount)
+            .Select(i => hud.GameplayUI.Transform.GetChild(i).Owner)
+            .Append(hud.extraPoints!);
+        foreach (SceneObject group in groups)
+        {
+            if (!group.ActiveInHierarchy) continue;
+            bool draws = group.GetComponentsInChildren<Graphic>().Any(g => g.IsActiveAndEnabled);
+            if (draws) shown.Add((group.Name, group.GetComponent<RectTransform>()!.ScreenRect));
+        }
+        return shown;
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
+    {
+        for (Transform? t = obj.Transform; t != null; t = t.Parent)
+            if (t.Owner == ancestor) return true;
+        return false;
+    }
+
+    private static int IndexOf(IReadOnlyList<Graphic> order, SceneObject obj)
+    {
+        for (int i = 0; i < order.Count; i++)
+            if (order[i].Owner == obj) return i;
+        return -1;
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private static bool Contains(Rect outer, Rect inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+}

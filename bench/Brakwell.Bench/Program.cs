@@ -14,6 +14,7 @@ public static class Program
             case "frames":
                 return FramesScenario.Run(rest);
             case "physics": return PhysicsScenario.Run(rest);
+            case "sim": return SimScenario.Run(rest);
             default:
                 Console.Error.WriteLine("usage: Brakwell.Bench <engine|frames> [options]");
                 return 2;

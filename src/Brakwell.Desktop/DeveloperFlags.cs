@@ -9,7 +9,7 @@ public sealed class DeveloperFlags
 {
     public const string Usage =
         "usage: Brakwell.Desktop [--quit-after SECONDS] [--screenshot PATH.png] [--scene NAME] [--level N] [--car N]\n" +
-        "                        [--fps 60|vsync|unlimited] [--quality 0-5]";
+        "                        [--fps 60|vsync|unlimited] [--quality 0-5] [--autopilot]";
 
     public double? QuitAfterSeconds { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -19,6 +19,9 @@ public sealed class DeveloperFlags
     public FrameRateMode FrameRate { get; private set; } = FrameRateMode.Fixed60;
     public int? Quality { get; private set; }
     public bool HelpRequested { get; private set; }
+
+    /// <summary>The autopilot drives the player's car (attract mode, checking levels by eye).</summary>
+    public bool Autopilot { get; private set; }
 
     /// <summary>The flags, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static DeveloperFlags? Parse(IReadOnlyList<string> args, out string? error)
@@ -31,6 +34,11 @@ public sealed class DeveloperFlags
             if (name is "--help" or "-h")
             {
                 flags.HelpRequested = true;
+                continue;
+            }
+            if (name == "--autopilot")
+            {
+                flags.Autopilot = true;
                 continue;
             }
             if (i + 1 >= args.Count)

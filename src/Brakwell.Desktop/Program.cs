@@ -42,7 +42,7 @@ public static class Program
             GameApplication.Prepare(scene);
             // Our scenes build in a moment; this keeps the loading screen and its tip readable.
             scene.MinimumAsyncLoadSeconds = LoadingScreenSeconds;
-            GameApplication.ApplyDeveloperOptions(scene, flags.Level, flags.Car, flags.Scene);
+            GameApplication.ApplyDeveloperOptions(scene, flags.Level, flags.Car, flags.Scene, autopilot: flags.Autopilot);
         }, GameApplication.FirstScene);
     }
 }

@@ -36,6 +36,8 @@ public abstract class WaveController : Component
     protected int index;
     private bool IsBackcamera;
     private Rigidbody? _heldBody;
+    private HealthScript? _playerHealth;
+    private int _playerLookVersion = -1;
 
     public int WaveIndex => index;
 
@@ -50,7 +52,7 @@ public abstract class WaveController : Component
 
     protected override void OnUpdate()
     {
-        if (Constant.EnemyTaskLevelBase > 0 || !WaveCheckActive) return;
+        if (Constant.EnemyTaskLevelBase > 0 || !WaveCheckActive || PlayerWrecked()) return;
         if (EnemyWaves > 1) StartNextWave();
         else OnLastWaveCleared();
     }
@@ -87,6 +89,20 @@ public abstract class WaveController : Component
     protected void ShowAnimatedCar(int position, bool show)
     {
         if (position >= 0 && position < CarAnimation.Length) CarAnimation[position]?.SetActive(show);
+    }
+
+    // Opponents that go on ramming a wreck lose health by the ram rule; a lost level must not turn into a won one.
+    // Play goes on once the player is revived.
+    private bool PlayerWrecked()
+    {
+        if (_playerHealth == null || _playerHealth.IsDestroyed)
+        {
+            if (Scene.HierarchyVersion == _playerLookVersion) return false;
+            _playerLookVersion = Scene.HierarchyVersion;
+            _playerHealth = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<HealthScript>();
+            if (_playerHealth == null) return false;
+        }
+        return _playerHealth.currentHealth <= 0f;
     }
 
     private void StartNextWave()

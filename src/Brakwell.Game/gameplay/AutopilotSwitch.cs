@@ -1,10 +1,32 @@
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Combat;
 
 namespace Brakwell.Game.Gameplay;
 
-/// <summary>Hands the player's car to the autopilot when the developer option asks for it.</summary>
+/// <summary>
+/// Hands the player's car to the autopilot when the developer option asks for it: once the object tagged "Player"
+/// exists it gets one <see cref="Autopilot"/>. The car may come a little after the scene (a level loader, a
+/// respawn), so it looks again whenever objects were added or removed, and only then.
+/// </summary>
 public sealed class AutopilotSwitch : Component
 {
     /// <summary>Developer option (--autopilot, tests): drive the player's car by the autopilot.</summary>
     public static bool Requested;
+
+    private int _lookedAtVersion = -1;
+
+    /// <summary>The autopilot attached last, or null.</summary>
+    public Autopilot? Attached { get; private set; }
+
+    protected override void OnUpdate()
+    {
+        if (!Requested) return;
+        if (Attached != null && !Attached.IsDestroyed && Attached.Owner.ActiveInHierarchy) return;
+        if (Scene.HierarchyVersion == _lookedAtVersion) return;
+        _lookedAtVersion = Scene.HierarchyVersion;
+        SceneObject? player = Scene.FindWithTag(HealthScript.PlayerTag);
+        if (player == null) return;
+        Attached = player.GetComponent<Autopilot>() ?? player.AddComponent<Autopilot>();
+        Scene.Log.Info($"autopilot drives '{player.Name}'");
+    }
 }

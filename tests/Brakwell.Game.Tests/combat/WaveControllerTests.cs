@@ -63,6 +63,29 @@ public sealed class WaveControllerTests
     }
 
     [Theory]
+    [InlineData("task", 1)]
+    [InlineData("task", 2)]
+    [InlineData("free", 2)]
+    public void A_cleared_wave_waits_while_the_player_is_wrecked_and_goes_on_after_a_revive(string kind, int waves)
+    {
+        using var stage = new WaveStage();
+        Constant.Selected_Level = 3;
+        WaveController controller = kind == "task"
+            ? stage.Controller<LevelBaseTask>(waves, new[] { 1, 1 })
+            : stage.Controller<FreeModeScript>(waves, new[] { 1, 1 });
+        stage.Player.currentHealth = 0f;
+        stage.DestroyOpponents(1);
+        stage.Stage.Host.AdvanceSeconds(WholeInterlude);
+        Assert.Equal(0, controller.WaveIndex);
+        Assert.Equal(0, stage.Stage.Hud.LevelCompleteDialogCount);
+
+        stage.Player.reSpawnPlayerCar();
+        stage.Stage.Host.Step(1);
+        if (waves == 1) Assert.Equal(1, stage.Stage.Hud.LevelCompleteDialogCount);
+        else Assert.Equal(1, controller.WaveIndex);
+    }
+
+    [Theory]
     // controller, whether the player's body is held still through the cut-scene
     [InlineData(nameof(LevelBaseTask), true)]
     [InlineData(nameof(FreeModeScript), false)]

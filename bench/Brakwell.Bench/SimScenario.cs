@@ -17,7 +17,10 @@ public static class SimScenario
 {
     private const double FrameSeconds = 1.0 / 60.0;
     private const int SampleFrames = 30;
-    private const double WarmupSeconds = 10.0;
+    private const int WarmupRounds = 2;
+    // The runtime starts counting calls for its optimised recompile only after about 0.1 s without new
+    // unoptimised code; a warm-up that runs flat out never gives it that pause.
+    private const int TierUpPauseMs = 300;
 
     public static int Run(string[] args)
     {
@@ -33,9 +36,13 @@ public static class SimScenario
             return 2;
         }
 
-        // A throw-away run first, so the measured one sees compiled code.
-        using (HeadlessHost warmup = StartLevel(scene, level, car, autopilot))
-            warmup.AdvanceSeconds(WarmupSeconds);
+        // Throw-away runs first, with pauses, so the measured one sees fully optimised code as a long game does.
+        for (int round = 0; round < WarmupRounds; round++)
+        {
+            using (HeadlessHost warmup = StartLevel(scene, level, car, autopilot))
+                warmup.AdvanceSeconds(seconds);
+            Thread.Sleep(TierUpPauseMs);
+        }
 
         using HeadlessHost host = StartLevel(scene, level, car, autopilot);
         GC.Collect();

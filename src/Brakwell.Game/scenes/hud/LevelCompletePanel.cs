@@ -21,6 +21,7 @@ public static class LevelCompletePanel
         HudKit.Icon(scene, "Coin Icon", coinRow, HudTextures.Coin, HudKit.Centre, new Vector2(-140, 0), new Vector2(80, 80), Engine.Rendering.Color.White);
         Text coins = UiKit.Label(scene, "Player Coins", coinRow, "0", HudKit.Centre, new Vector2(60, 0), new Vector2(260, 90), 64, HudTextures.Gold, TextAlignment.MiddleLeft);
         coins.Bold = true;
+        coinRow.AddComponent<CoinCountUp>().Counter = coins;
 
         HudKit.SecondaryButton(scene, "Complete Home Button", card, "HOME", new Vector2(-220, -132), new Vector2(180, 68), actions.OnHomePressed);
         HudKit.SecondaryButton(scene, "Complete Restart Button", card, "RESTART", new Vector2(-20, -132), new Vector2(180, 68), actions.OnRestartPressed);

@@ -35,6 +35,9 @@ public sealed class RadarSystem : Component
     public bool MapRotation;
     public SceneObject? Player;
     public bool Show = true;
+
+    private const string HudTag = "Menu";
+    private SceneObject? _hud;
     public Color ColorMult = Color.White;
 
     private readonly List<SceneObject> _tagged = new();
@@ -50,13 +53,18 @@ public sealed class RadarSystem : Component
     /// <summary>Objects farther than this many world units from the centre get no blip.</summary>
     public float Range => Distance * Scale;
 
-    protected override void OnFirstFrame() => AdaptToScreen();
+    protected override void OnFirstFrame()
+    {
+        AdaptToScreen();
+        _hud = Scene.FindWithTag(HudTag);
+    }
 
     protected override void OnUpdate() => Place();
 
     protected override void OnOverlay()
     {
-        if (Show) Draw();
+        // The radar belongs to the HUD: while the HUD is hidden (the garage cut-scene) it is not drawn either.
+        if (Show && (_hud == null || _hud.IsDestroyed || _hud.ActiveInHierarchy)) Draw();
     }
 
     /// <summary>The radar point of a world position (height ignored); (0, 0) without a centre object.</summary>

@@ -72,8 +72,9 @@ public static class PlayerVehicles
     private static SceneObject RearCamera(Scene scene, SceneObject root, VehicleLook look)
     {
         SceneObject obj = scene.CreateObject(RearCameraName, root.Transform, active: false);
-        obj.Transform.LocalPosition = new Vector3(0f, look.CabinCenter.Y + look.CabinSize.Y, look.CabinCenter.Z + look.CabinSize.Z / 2f);
-        obj.Transform.LocalEulerAngles = new Vector3(-8f, 180f, 0f);
+        // Just past the rear bumper, at roof height: from the cabin the mirror showed mostly the boot and the spoiler.
+        obj.Transform.LocalPosition = new Vector3(0f, look.CabinCenter.Y + look.CabinSize.Y * 0.8f, look.ChassisSize.Z / 2f + 0.35f);
+        obj.Transform.LocalEulerAngles = new Vector3(-5f, 180f, 0f);
         Camera camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.Far = 250f;

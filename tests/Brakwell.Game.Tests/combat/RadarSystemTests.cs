@@ -252,6 +252,26 @@ public sealed class RadarSystemTests : IDisposable
     }
 
     [Fact]
+    public void While_the_hud_is_hidden_the_radar_is_not_drawn_and_it_comes_back_with_the_hud()
+    {
+        SceneObject hud = null!;
+        _host.Scene.Build(() => hud = _host.Scene.CreateObject("HUD"));
+        hud.Tag = "Menu";
+        Radar(960, 640);
+        Opponent(new Vector3(5f, 0f, 5f));
+        _host.Step(1);
+        Assert.Single(Drawn(Blip));
+
+        hud.SetActive(false);
+        _host.Step(1);
+        Assert.Empty(_host.OverlayCommands);
+
+        hud.SetActive(true);
+        _host.Step(1);
+        Assert.Single(Drawn(Blip));
+    }
+
+    [Fact]
     public void Drawing_goes_face_blips_by_tag_marker_then_sweep_in_a_screen_group_all_tinted_and_leaves_the_overlay_as_found()
     {
         var tint = new Color(1f, 0.5f, 0.25f, 0.8f);

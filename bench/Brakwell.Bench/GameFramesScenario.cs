@@ -3,6 +3,7 @@ using Brakwell.Engine.Platform;
 using Brakwell.Engine.Raylib;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
 using static Raylib_cs.Raylib;
 
@@ -75,6 +76,10 @@ public static class GameFramesScenario
             Console.Error.WriteLine($"scene '{sceneName}' never became active; active is '{scene.ActiveSceneName}'");
             return 1;
         }
+
+        // As a player would: read the objective, close it and fight.
+        Frame(scene, renderer, null);
+        GamePlayHud.instance?.CloseObjectiveDialog();
 
         var stats = new FrameStatistics(frames);
         var watch = new Stopwatch();

@@ -26,19 +26,7 @@ public static class FramesScenario
             if (args[i] == "--frames" && int.TryParse(args[i + 1], out int n) && n > 0) frames = n;
             else if (args[i] == "--screenshot") screenshot = Path.GetFullPath(args[i + 1]);
         }
-        if (!DisplayCheck.Available())
-        {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return 2;
-        }
-        string folder = Path.Combine(Path.GetTempPath(), "brakwell-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        using var log = new Log { EchoToStderr = true, MinimumLevel = LogLevel.Warning };
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
-        InitWindow(1280, 720, "Brakwell frames");
-        SetTargetFPS(0);
-        try
+        return BenchWindow.Run((folder, log) =>
         {
             FrameStatistics engine = RunEngine(folder, log, frames, screenshot, out List<Mesh> meshes, out RenderTarget mirror, out int draws, out double allocated);
             FrameStatistics bare = BareRaylibLoop.Run(meshes, mirror, WarmupFrames, frames, log);
@@ -46,12 +34,7 @@ public static class FramesScenario
             Console.WriteLine($"cars={TestArena.CarCount} mesh_draws_per_frame={draws} frames={frames} window={GetScreenWidth()}x{GetScreenHeight()} mirror={mirror.Width}x{mirror.Height} alloc_bytes_per_frame={allocated:F1}");
             Console.WriteLine($"frames median_ms={median:F2} p99_ms={p99:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F3}");
             return 0;
-        }
-        finally
-        {
-            CloseWindow();
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static FrameStatistics RunEngine(string folder, Log log, int frames, string? screenshot, out List<Mesh> meshes, out RenderTarget mirror, out int draws, out double allocated)

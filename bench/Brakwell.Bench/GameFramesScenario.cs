@@ -37,27 +37,7 @@ public static class GameFramesScenario
                 case "--screenshot": screenshot = Path.GetFullPath(value); break;
             }
         }
-        if (!DisplayCheck.Available())
-        {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return 2;
-        }
-        string folder = Path.Combine(Path.GetTempPath(), "brakwell-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        using var log = new Log { EchoToStderr = true, MinimumLevel = LogLevel.Warning };
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
-        InitWindow(1280, 720, "Brakwell frames");
-        SetTargetFPS(0);
-        try
-        {
-            return Measure(folder, log, sceneName, level, car, frames, screenshot);
-        }
-        finally
-        {
-            CloseWindow();
-            Directory.Delete(folder, recursive: true);
-        }
+        return BenchWindow.Run((folder, log) => Measure(folder, log, sceneName, level, car, frames, screenshot));
     }
 
     private static int Measure(string folder, Log log, string sceneName, int level, int? car, int frames, string? screenshot)

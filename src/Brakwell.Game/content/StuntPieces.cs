@@ -108,26 +108,24 @@ public static class StuntPieces
     /// <summary>A checkpoint: a blue arch over the deck and a trigger across it.</summary>
     public static SceneObject CheckpointArch(Scene scene, Transform parent, float width)
     {
-        SceneObject gate = scene.CreateObject("Checkpoint", parent);
-        BoxCollider box = gate.AddComponent<BoxCollider>();
-        box.Size = new Vector3(width, 4f, 3f);
-        box.Center = new Vector3(0f, 2f, 0f);
-        box.IsTrigger = true;
-        SceneObject look = scene.CreateObject("Look", gate.Transform);
-        look.AddComponent<MeshRenderer>().Mesh = ArchMesh(width, CheckpointBlue, CheckpointGlow, checkered: false);
-        return gate;
+        return Gate(scene, parent, "Checkpoint", width, 4f, ArchMesh(width, CheckpointBlue, CheckpointGlow, checkered: false));
     }
 
     /// <summary>The finish: a chequered arch and a trigger across the deck.</summary>
     public static SceneObject FinishArch(Scene scene, Transform parent, float width)
     {
-        SceneObject gate = scene.CreateObject("Finish", parent);
+        return Gate(scene, parent, "Finish", width, 5f, ArchMesh(width, FinishDark, Line, checkered: true));
+    }
+
+    private static SceneObject Gate(Scene scene, Transform parent, string name, float width, float height, Mesh arch)
+    {
+        SceneObject gate = scene.CreateObject(name, parent);
         BoxCollider box = gate.AddComponent<BoxCollider>();
-        box.Size = new Vector3(width, 5f, 3f);
-        box.Center = new Vector3(0f, 2.5f, 0f);
+        box.Size = new Vector3(width, height, 3f);
+        box.Center = new Vector3(0f, height / 2f, 0f);
         box.IsTrigger = true;
         SceneObject look = scene.CreateObject("Look", gate.Transform);
-        look.AddComponent<MeshRenderer>().Mesh = ArchMesh(width, FinishDark, Line, checkered: true);
+        look.AddComponent<MeshRenderer>().Mesh = arch;
         return gate;
     }
 

@@ -198,7 +198,7 @@ public sealed class AiDriver : Component
         Target ??= Scene.FindWithTag(PlayerTag)?.Transform;
         _coordinator ??= Scene.FindObjectOfType<AttackCoordinator>();
         _coordinator?.Register(this);
-        MeasureHull(out float halfLength, out float halfWidth);
+        VehicleHull.Measure(Owner, out float halfLength, out float halfWidth);
         _probes = new ProbeSensor(Scene.Physics) { Own = _body, HalfLength = halfLength, HalfWidth = halfWidth };
         _circleDirection = Scene.Platform.Random.Value < 0.5f ? -1 : 1;
         _preferredSide = Scene.Platform.Random.Value < 0.5f ? -1 : 1;
@@ -501,25 +501,6 @@ public sealed class AiDriver : Component
         if (!IsUsable(partner)) return false;
         AiDriver? driver = partner!.Owner.GetComponent<AiDriver>();
         return driver != null && driver.IsActiveAndEnabled && !driver.HasAttackToken && driver.State is not (AiState.Recover or AiState.BackOff);
-    }
-
-    /// <summary>Half the length and width of the car's box colliders, in its own frame (a small car's when it has none).</summary>
-    private void MeasureHull(out float halfLength, out float halfWidth)
-    {
-        halfLength = 0f;
-        halfWidth = 0f;
-        var boxes = new List<BoxCollider>();
-        Owner.GetComponentsInChildren(boxes);
-        foreach (BoxCollider box in boxes)
-        {
-            if (box.IsTrigger) continue;
-            Vector3 centre = Transform.InverseTransformPoint(box.Transform.TransformPoint(box.Center));
-            Vector3 half = Vector3.Abs(box.Size * box.Transform.LossyScale) * 0.5f;
-            halfLength = MathF.Max(halfLength, MathF.Abs(centre.Z) + half.Z);
-            halfWidth = MathF.Max(halfWidth, MathF.Abs(centre.X) + half.X);
-        }
-        halfLength = halfLength > 0f ? Math.Clamp(halfLength, 0.8f, 5f) : 2f;
-        halfWidth = halfWidth > 0f ? Math.Clamp(halfWidth, 0.4f, 3f) : 0.9f;
     }
 
     private Vector3 FlatForward()

@@ -13,6 +13,13 @@ public static class ArenaLayout
     public const float Half = Size / 2f;
     public const float KillPitSize = 6f;
 
+    /// <summary>The invisible walls standing on the barriers: nothing thrown at them can go over.</summary>
+    public const float SafetyWallHeight = 30f;
+    public const float SafetyWallThickness = 3f;
+
+    /// <summary>Top of the fall volume, far below the floor: a car under it has left the arena.</summary>
+    public const float FallVolumeTop = -25f;
+
     /// <summary>The garage room sits well outside the arena and its stands, where no car can reach.</summary>
     public static readonly Vector3 GarageOrigin = new(170f, 0f, 0f);
 
@@ -25,16 +32,22 @@ public static class ArenaLayout
         new(-38f, -6f), new(38f, -6f), new(-24f, -42f), new(24f, -42f), new(0f, -16f),
     };
 
-    /// <summary>Drums, taken in this order: the first ones hug the side walls, the last ones close in.</summary>
+    /// <summary>
+    /// Drums, taken in this order: the first ones along the side walls, the last ones close in. They stand ten
+    /// metres off the walls: in a narrower gap a car gets wedged against a drum and pays for it every two seconds.
+    /// </summary>
     public static readonly Vector2[] DrumSpots =
     {
-        new(-44f, 22f), new(44f, 22f), new(-44f, -20f), new(44f, -20f), new(-20f, 6f), new(20f, 6f),
+        new(-40f, 22f), new(40f, 22f), new(-40f, -20f), new(40f, -20f), new(-20f, 6f), new(20f, 6f),
     };
 
-    /// <summary>Kill pits, taken in this order: the sides first, then one off the centre line, then a corner.</summary>
+    /// <summary>
+    /// Kill pits, taken in this order: the sides first, then one off the centre line, a corner, and last one right
+    /// by the lane in front of the opponents' marks. Every start slot and the player's start keep clear of them.
+    /// </summary>
     public static readonly Vector2[] KillPitSpots =
     {
-        new(-30f, 14f), new(30f, 14f), new(14f, 0f), new(-40f, 40f),
+        new(-30f, 14f), new(30f, 14f), new(14f, 0f), new(-40f, 40f), new(-14f, -8f),
     };
 
     public static readonly Vector2[] PickupSpots = { new(-18f, 24f), new(20f, -12f) };

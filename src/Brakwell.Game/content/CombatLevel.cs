@@ -23,6 +23,9 @@ public sealed record CombatLevel(
 
     public int TotalOpponents => Waves.Sum();
 
+    /// <summary>All the level's opponents' health together: under the ram rule the player pays at least half of it.</summary>
+    public float TotalOpponentHealth => TotalOpponents * OpponentHealth;
+
     /// <summary>The night levels of the objective table; every other level is fought by day.</summary>
     public bool IsNight => IsNightLevel(Number);
 

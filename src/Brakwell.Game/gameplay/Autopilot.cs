@@ -23,6 +23,8 @@ public sealed class Autopilot : Component
     private AutopilotSteering? _steering;
     private const float SlowPace = 3f;
     private const float StandingSteer = 0.5f;
+    private const float CrawlSpeed = 3.5f;
+    private const float CrawlSteer = 0.6f;
 
     private readonly AutopilotCombat _combat = new();
     private readonly AutopilotStunt _stunt = new();
@@ -58,6 +60,8 @@ public sealed class Autopilot : Component
     public float LongestStuckSeconds => _steering?.LongestStuckSeconds ?? 0f;
     public int KnownPits => _steering?.KnownPits ?? 0;
     public int PitSwerves => _steering?.PitSwerves ?? 0;
+    public int PitGuards => _steering?.PitGuards ?? 0;
+    public int HazardSwerves => _steering?.HazardSwerves ?? 0;
 
     /// <summary>Rays the probes have cast; tests read it to know the wall probes ran.</summary>
     public long RaysCast => _steering?.Probes.RaysCast ?? 0;
@@ -118,23 +122,30 @@ public sealed class Autopilot : Component
     {
         if (!_combat.Choose(Scene, position, forward))
         {
-            Idle(steering, position, now);
+            Stop(steering, position, forward, speed, now);
             return;
         }
         VehicleInput input = Unsticking(steering, position, forward, speed, now, dt, out VehicleInput free)
             ? free
             : _combat.Drive(steering, position, forward, speed, _car!.Settings.TopSpeed, now);
-        Write(AutopilotMode.Combat, QuickOffTheMark(input, speed));
+        Write(AutopilotMode.Combat, steering.PitGuard(QuickOffTheMark(input, speed), position, forward, speed));
     }
 
     /// <summary>
-    /// A hit taken below walking pace costs the player five times the other car's speed, against once its own
-    /// speed when moving: from a standstill get going as fast as the car can, boost on, wheels nearly straight.
+    /// A hit taken below walking pace (5 km/h) costs the player five times the other car's speed, against once its
+    /// own speed when moving: below a safe pace get going as fast as the car can in the way it is asked to go,
+    /// boost on going forward, wheels nearly straight, never lingering on a light pedal.
     /// </summary>
     private static VehicleInput QuickOffTheMark(VehicleInput input, float speed)
     {
-        if (MathF.Abs(speed) >= SlowPace || MathF.Abs(input.Throttle) < 0.5f) return input;
-        if (input.Throttle > 0f) input.Boost = true;
+        if (MathF.Abs(speed) >= SlowPace) return input;
+        if (input.Throttle >= 0f)
+        {
+            input.Throttle = 1f;
+            input.Boost = true;
+            input.Handbrake = false;
+        }
+        else input.Throttle = -1f;
         input.Steer = Math.Clamp(input.Steer, -StandingSteer, StandingSteer);
         return input;
     }
@@ -145,6 +156,19 @@ public sealed class Autopilot : Component
         if (steering.Recovering) steering.Sense(position, forward, speed, null, float.MaxValue);
         input = steering.TrackStuck(position, forward, speed, now, dt) ? steering.RecoveryInput(speed) : default;
         return steering.Recovering;
+    }
+
+    /// <summary>
+    /// Wave cleared: circle at a walking pace clear of walls, pits and wrecks until the interlude holds the car.
+    /// Coasting on with nobody driving can carry it into a pit, and standing still makes any knock (a wreck still
+    /// rolling) cost five times the other car's speed, against once the player's own crawl.
+    /// </summary>
+    private void Stop(AutopilotSteering steering, Vector3 position, Vector3 forward, float speed, double now)
+    {
+        steering.Sense(position, forward, speed, null, float.MaxValue);
+        steering.Hold(position, now);
+        var crawl = new VehicleInput { Throttle = HoldSpeed(CrawlSpeed, speed), Steer = CrawlSteer };
+        Write(AutopilotMode.Idle, steering.PitGuard(steering.Avoid(crawl, speed, 1f), position, forward, speed));
     }
 
     private void Idle(AutopilotSteering steering, Vector3 position, double now)

@@ -22,7 +22,6 @@ internal sealed class AutopilotCombat
     private const float TooCloseMetres = 6f;
     private const float SlowSpeed = 4f;
     private const float MinBackOffSeconds = 0.7f;
-    private const float PinnedReverseSeconds = 0.6f;
     private const float MaxBackOffSeconds = 2.2f;
     private const float BoostAngleDeg = 10f;
     private const float BoostReach = 32f;
@@ -30,6 +29,14 @@ internal sealed class AutopilotCombat
     private const float StraightDeg = 30f;
     private const float TightDeg = 80f;
     private const float TightTurnSpeed = 7f;
+
+    // Every touch costs the player its own speed and the opponent twice that, whoever rams whom: go no faster
+    // than the blow the target still needs (a little over, as the run-in loses some), and cruise between runs.
+    private const float FinishMargin = 1.15f;
+    private const float FinishExtra = 2f;
+    private const float MinRamSpeed = 9f;
+    private const float CruiseSpeed = 13f;
+    private const float BoostHeadroom = 3f;
 
     private readonly List<SceneObject> _found = new();
     private readonly List<SceneObject> _opponents = new();
@@ -92,24 +99,20 @@ internal sealed class AutopilotCombat
             _backOffStart = now;
             _awaySide = steering.Probes.OpenSide;
         }
-        if (_backingOff) return BackOff(steering, position, forward, speed, angle, distance, now - _backOffStart);
+        if (_backingOff) return BackOff(steering, speed, angle);
         return Ram(steering, targetPosition, position, forward, speed, topSpeed, distance);
     }
 
     /// <summary>
-    /// Away from the target, forward and on full throttle: a hit taken while nearly stopped costs the player twice what
-    /// it costs the opponent, so the car keeps moving rather than stopping to reverse. Only when pinned nose to nose
-    /// does it back out, briefly.
+    /// Away from the target, forward at a cruise: reversing passes through a standstill twice, and a hit taken below
+    /// walking pace costs five times the other car's speed, so the car keeps moving and slides off the target at
+    /// full lock instead of backing out.
     /// </summary>
-    private VehicleInput BackOff(AutopilotSteering steering, Vector3 position, Vector3 forward, float speed, float angle, float distance, double seconds)
+    private VehicleInput BackOff(AutopilotSteering steering, float speed, float angle)
     {
-        // Nose to nose with no speed, the way out in front is the target itself: back out briefly first.
-        bool pinned = seconds < PinnedReverseSeconds && distance < TooCloseMetres + 1f && MathF.Abs(angle) < 45f && speed < 1.5f;
-        if (pinned && !steering.Probes.RearBlocked(position, forward))
-            return new VehicleInput { Throttle = -1f, Steer = -_awaySide * 0.6f };
         // The target ahead: keep the turn going to the open side; once it is off to one side, steer to put it behind.
         float away = MathF.Abs(angle) < 20f ? _awaySide * 90f : angle - MathF.Sign(angle) * 180f;
-        var input = new VehicleInput { Throttle = 1f, Steer = SteerTowards(away) };
+        var input = new VehicleInput { Throttle = HoldSpeed(CruiseSpeed, speed), Steer = SteerTowards(away) };
         return steering.Avoid(input, speed, 1f);
     }
 
@@ -121,16 +124,28 @@ internal sealed class AutopilotCombat
         Vector3 aim = Flat(targetPosition + velocity * lead - position);
         float aimAngle = SignedAngleDeg(forward, aim);
         float absAngle = MathF.Abs(aimAngle);
+        float blow = BlowSpeed(topSpeed);
         var input = new VehicleInput
         {
             Steer = SteerTowards(aimAngle),
-            Throttle = HoldSpeed(CornerSpeed(absAngle, topSpeed), speed),
+            Throttle = HoldSpeed(CornerSpeed(absAngle, blow), speed),
             Handbrake = absAngle > 110f && speed > 12f,
-            Boost = absAngle < BoostAngleDeg && distance < BoostReach && distance > 2f,
+            Boost = absAngle < BoostAngleDeg && distance < BoostReach && distance > 2f && speed < blow - BoostHeadroom,
         };
         // Lined up and close, the probes must not turn the ram aside.
         float gain = absAngle < 20f && distance < 15f ? 0.3f : 1f;
         return steering.Avoid(input, speed, gain);
+    }
+
+    /// <summary>
+    /// The speed (m/s) of a blow that just finishes the target: a ram takes twice the player's speed off it, so
+    /// half its health and a margin; never so slow that the run-in stalls, never above the car's top speed.
+    /// </summary>
+    public float BlowSpeed(float topSpeed)
+    {
+        float remaining = _targetHealth != null ? MathF.Max(_targetHealth.currentHealth, 0f) : float.MaxValue;
+        float wanted = remaining / 2f * FinishMargin + FinishExtra;
+        return Math.Clamp(wanted, MinRamSpeed, MathF.Max(MinRamSpeed, topSpeed));
     }
 
     /// <summary>

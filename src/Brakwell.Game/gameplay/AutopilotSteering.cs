@@ -17,14 +17,21 @@ internal sealed class AutopilotSteering
     private const float NoseBlockedSeconds = 0.45f;
     private const float RecoveryRearClearance = 0.6f;
     private const float FullSteerDegrees = 28f;
+    private const float HazardCreepSpeed = 4f;
+    private const float PitGuardReach = 2.5f;
+    private const float PitZoneSpeed = 9f;
 
     private readonly StuckWatch _stuck = new();
     private readonly RecoveryManoeuvre _recovery = new();
     private readonly AutopilotHazards _hazards = new();
     private readonly Scene _scene;
     private readonly float _halfLength;
+    private readonly float _halfWidth;
     private float _pitSteer;
     private float _pitCloseness;
+    private bool _hazardIsPit;
+    private float _zoneSteer;
+    private float _zoneWeight;
     private double _recoveredAt = double.MinValue;
     private float _noseBlockedFor;
     private int _preferredSide = 1;
@@ -33,6 +40,7 @@ internal sealed class AutopilotSteering
     {
         _scene = scene;
         _halfLength = halfLength;
+        _halfWidth = halfWidth;
         Probes = new ProbeSensor(scene.Physics) { Own = body, HalfLength = halfLength, HalfWidth = halfWidth };
     }
 
@@ -43,6 +51,12 @@ internal sealed class AutopilotSteering
 
     /// <summary>Frames in which a kill pit ahead turned the car.</summary>
     public int PitSwerves { get; private set; }
+
+    /// <summary>Frames in which a pit right ahead or behind turned the pedal round.</summary>
+    public int PitGuards { get; private set; }
+
+    /// <summary>Frames in which a drum or a wreck ahead turned the car.</summary>
+    public int HazardSwerves { get; private set; }
 
     public bool Recovering { get; private set; }
 
@@ -67,7 +81,8 @@ internal sealed class AutopilotSteering
         Probes.Sense(position, forward, speed, _preferredSide, reach);
         if (Probes.FrontBlock > 0.6f) _preferredSide = Probes.OpenSide;
         _hazards.Refresh(_scene);
-        _pitSteer = _hazards.AvoidSteer(position, forward, speed, _halfLength, out _pitCloseness);
+        _pitSteer = _hazards.AvoidSteer(position, forward, speed, _halfLength, _halfWidth, out _pitCloseness, out _hazardIsPit);
+        _zoneSteer = speed < -0.5f ? 0f : _hazards.PitZoneSteer(position, forward, out _zoneWeight);
     }
 
     /// <summary>
@@ -103,12 +118,47 @@ internal sealed class AutopilotSteering
         if (input.Throttle > 0f && speed > 6f) input.Throttle *= 1f - 0.5f * block;
         if (speed > 10f && block > 0.45f) input.Throttle = MathF.Min(input.Throttle, -block);
         if (block > 0.4f) input.Boost = false;
+        if (_zoneWeight > 0f)
+        {
+            // Heading into a pit's surroundings: bend away, the more the nearer, and go in no faster than a trot.
+            input.Steer = Math.Clamp(input.Steer * (1f - _zoneWeight) + _zoneSteer * _zoneWeight * 1.5f, -1f, 1f);
+            if (_zoneWeight > 0.4f) input.Throttle = MathF.Min(input.Throttle, HoldSpeed(PitZoneSpeed, speed));
+            input.Boost = false;
+        }
         if (_pitCloseness <= 0f) return input;
+        input.Boost = false;
+        if (!_hazardIsPit)
+        {
+            // A drum or a wreck ahead: swing round it, keeping a little of the wanted line.
+            HazardSwerves++;
+            input.Steer = Math.Clamp(input.Steer * 0.3f + _pitSteer, -1f, 1f);
+            // Close to it, slow down: should it still be touched, the bill is the car's speed.
+            if (_pitCloseness > 0.5f) input.Throttle = MathF.Min(input.Throttle, HoldSpeed(HazardCreepSpeed, speed));
+            return input;
+        }
         // A pit on the way beats everything else, the target too.
         PitSwerves++;
         input.Steer = Math.Clamp(_pitSteer, -1f, 1f);
-        input.Boost = false;
         if (speed > 8f && _pitCloseness > 0.5f) input.Throttle = MathF.Min(input.Throttle, -0.5f);
+        return input;
+    }
+
+    /// <summary>
+    /// The last word on any input: never drive, forward or back, into a pit close by. Backing out of trouble and
+    /// getting free do not look where they go, so a pit there turns the pedal round.
+    /// </summary>
+    public VehicleInput PitGuard(VehicleInput input, Vector3 position, Vector3 forward, float speed)
+    {
+        if (input.Throttle == 0f) return input;
+        int direction = input.Throttle > 0f ? 1 : -1;
+        // Still rolling the other way, the car goes where it rolls for a moment yet.
+        if (MathF.Abs(speed) > 1f && MathF.Sign(speed) != direction) direction = -direction;
+        float reach = PitGuardReach + MathF.Abs(speed) * 0.6f;
+        if (!_hazards.PitAlong(position, forward, direction, _halfLength, _halfWidth, reach)) return input;
+        PitGuards++;
+        input.Throttle = direction > 0 ? -1f : 1f;
+        // Away from a pit behind, boost: an opponent shoving the car towards it has to be out-pushed.
+        input.Boost = input.Throttle > 0f;
         return input;
     }
 

@@ -21,7 +21,11 @@ public static class FreeModeScene
     public const int AttackTokens = 2;
     public const int Drums = 4;
 
-    public static readonly OpponentTuning Tuning = new() { StartingHealth = 100f, TopSpeedFraction = 0.82f, Aggression = 0.6f, ReactionTime = 0.32f };
+    /// <summary>
+    /// Endless waves of two: under the ram rule the player pays about half of each opponent's health, and only the
+    /// interlude's heal (30 % of what is left) comes back, so the first car must outlast at least three waves.
+    /// </summary>
+    public static readonly OpponentTuning Tuning = new() { StartingHealth = 20f, TopSpeedFraction = 0.65f, Aggression = 0.4f, ReactionTime = 0.4f };
 
     public static void Build(Scene scene)
     {

@@ -120,6 +120,69 @@ public sealed class AutopilotTests
         Assert.NotEqual(0f, controller.Input.Throttle);
     }
 
+    // Every touch costs the player its own speed: an opponent with little health left gets a slower blow, just
+    // enough to finish it, where a fresh one is hit hard.
+    [Fact]
+    public void An_almost_wrecked_opponent_gets_a_slower_blow_than_a_fresh_one()
+    {
+        (float fresh, _) = FirstBlow(opponentHealth: null);
+        (float weak, float paid) = FirstBlow(opponentHealth: 8f);
+        _output.WriteLine($"first blow at {fresh:0.0} m/s on a fresh opponent, {weak:0.0} m/s on one with 8 left (paid {paid:0.0})");
+        Assert.InRange(weak, 1f, 12f);
+        Assert.True(fresh >= weak + 5f, $"fresh {fresh:0.0} m/s against weak {weak:0.0} m/s");
+    }
+
+    [Fact]
+    public void A_kill_pit_between_it_and_its_target_is_driven_round_never_into()
+    {
+        using GameHost game = StartArena(seed: 1234, car: 0);
+        HealthScript[] opponents = Opponents(game.Scene);
+        for (int i = 1; i < opponents.Length; i++) opponents[i].Owner.SetActive(false);
+        // A parked target, so nothing but the autopilot's own driving can put the car in the pit.
+        opponents[0].GetComponent<AiDriver>()!.Enabled = false;
+        SceneObject player = game.Scene.FindWithTag(HealthScript.PlayerTag)!;
+        Vector3 middle = (player.Transform.Position + opponents[0].Transform.Position) / 2f;
+        game.Scene.Instantiate(ArenaProps.KillPit(ArenaLayout.KillPitSize, Brakwell.Game.Scenes.Arena.KillVolumes.MakeDeadly),
+            new Vector3(middle.X, 0f, middle.Z), Quaternion.Identity);
+        Autopilot pilot = player.AddComponent<Autopilot>();
+        HealthScript own = player.GetComponent<HealthScript>()!;
+        game.Host.Step(2);
+        float lowest = own.currentHealth;
+        for (int frame = 0; frame < 30 * 60; frame++)
+        {
+            game.Host.Step(1);
+            lowest = MathF.Min(lowest, own.currentHealth);
+        }
+        _output.WriteLine($"pit swerves {pilot.PitSwerves}, pit guards {pilot.PitGuards}, rams {pilot.RamsLanded}, lowest health {lowest:0}");
+        Assert.Equal(1, pilot.KnownPits);
+        Assert.True(pilot.PitSwerves > 0, "the pit never turned the car");
+        Assert.True(pilot.RamsLanded > 0, "the target beyond the pit was never reached");
+        Assert.True(lowest > 0f, "the car went into the pit");
+    }
+
+    /// <summary>The player's body speed just before its first touch on a lone opponent, and the health it paid.</summary>
+    private static (float Speed, float Paid) FirstBlow(float? opponentHealth)
+    {
+        using GameHost game = StartArena(seed: 1234, car: 9);
+        HealthScript[] opponents = Opponents(game.Scene);
+        for (int i = 1; i < opponents.Length; i++) opponents[i].Owner.SetActive(false);
+        game.Host.Step(2);
+        if (opponentHealth != null) opponents[0].currentHealth = opponentHealth.Value;
+        SceneObject player = game.Scene.FindWithTag(HealthScript.PlayerTag)!;
+        HealthScript own = player.GetComponent<HealthScript>()!;
+        float before = own.currentHealth;
+        Autopilot pilot = player.AddComponent<Autopilot>();
+        VehicleController car = player.GetComponent<VehicleController>()!;
+        float speed = 0f;
+        for (int frame = 0; frame < 20 * 60 && pilot.RamsLanded == 0; frame++)
+        {
+            speed = car.Body.Velocity.Length();
+            game.Host.Step(1);
+        }
+        Assert.True(pilot.RamsLanded > 0, "the autopilot never reached the opponent");
+        return (speed, before - own.currentHealth);
+    }
+
     [Fact]
     public void With_no_opponent_it_waits_and_an_opponent_switched_on_later_becomes_its_target()
     {
@@ -128,10 +191,13 @@ public sealed class AutopilotTests
         Autopilot pilot = player.AddComponent<Autopilot>();
         HealthScript[] opponents = Opponents(game.Scene);
         foreach (HealthScript o in opponents) o.Owner.SetActive(false);
-        game.Host.Step(60);
+        game.Host.Step(180);
         Assert.Equal(AutopilotMode.Idle, pilot.Mode);
         Assert.Null(pilot.Target);
-        Assert.Equal(VehicleInput.None, player.GetComponent<VehicleController>()!.Input);
+        // Waiting means crawling, never standing: a knock taken below 5 km/h costs five times the other's speed.
+        VehicleController car = player.GetComponent<VehicleController>()!;
+        Assert.False(car.Input.Boost);
+        Assert.InRange(car.CurrentSpeed, RamDamage.FastRamSpeed, 25f);
 
         SceneObject late = opponents[2].Owner;
         late.SetActive(true);

@@ -342,6 +342,60 @@ public sealed class CombatScenesTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("career")]
+    [InlineData("deadly")]
+    public void No_level_asks_more_health_of_the_car_than_the_ram_rule_lets_it_pay(string mode)
+    {
+        IReadOnlyList<CombatLevel> table = mode == "career" ? CareerLevels.All : DeadlyLevels.All;
+        // A ram costs the player half of what the opponent loses, so a car can wreck at most twice its health.
+        float best = PlayerVehicles.StartingHealth(PlayerVehicles.Count - 1);
+        float first = PlayerVehicles.StartingHealth(0);
+        int firstCarLevels = mode == "career" ? 3 : 1;
+        foreach (CombatLevel level in table)
+        {
+            Assert.True(level.TotalOpponentHealth <= 1.25f * best, $"{mode} {level.Number}: {level.TotalOpponentHealth} against the best car's {best}");
+            if (level.Number <= firstCarLevels)
+                Assert.True(level.TotalOpponentHealth <= first, $"{mode} {level.Number}: {level.TotalOpponentHealth} against the first car's {first}");
+        }
+        // Difficulty comes from more cars, not from each car turning into a tank.
+        Assert.True(table[^1].OpponentHealth <= 1.5f * table[0].OpponentHealth);
+    }
+
+    [Fact]
+    public void Every_start_and_pickup_keeps_clear_of_every_kill_pit_spot()
+    {
+        float reach = ArenaLayout.KillPitSize / 2f + KillPitClearance;
+        IEnumerable<(string Name, Vector2 At)> starts = ArenaLayout.OpponentSlots.Select((s, i) => ("slot " + i, s))
+            .Concat(ArenaLayout.PickupSpots.Select((s, i) => ("pickup " + i, s)))
+            .Append(("player", new Vector2(ArenaLayout.PlayerStart.X, ArenaLayout.PlayerStart.Z)));
+        foreach ((string name, Vector2 at) in starts)
+            foreach (Vector2 pit in ArenaLayout.KillPitSpots)
+                Assert.False(MathF.Abs(at.X - pit.X) <= reach && MathF.Abs(at.Y - pit.Y) <= reach, $"{name} at {at} is next to the pit at {pit}");
+    }
+
+    [Theory]
+    [InlineData("GamePlay", 9)]
+    [InlineData("GamePlay 2", 2)]
+    public void A_car_thrown_at_the_barrier_stays_in_and_one_below_the_floor_fails_the_level(string sceneName, int number)
+    {
+        Enter(sceneName, number);
+        SceneObject player = Player();
+        Rigidbody body = player.GetComponent<Rigidbody>()!;
+        // Launched at the +X barrier near a corner, fast and rising, the way career 9's car once left.
+        body.Position = new Vector3(ArenaLayout.Half - 8f, 3f, ArenaLayout.Half - 9f);
+        body.Velocity = new Vector3(30f, 9f, 12f);
+        StepSeconds(3f);
+        Vector3 at = body.Position;
+        Assert.True(MathF.Abs(at.X) < ArenaLayout.Half && MathF.Abs(at.Z) < ArenaLayout.Half && at.Y > -1f, $"the car left the arena: {at}");
+
+        GamePlayHud hud = Scene.FindObjectOfType<GamePlayHud>()!;
+        Assert.False(hud.LevelFail!.ActiveSelf);
+        body.Position = new Vector3(at.X, ArenaLayout.FallVolumeTop - 2f, at.Z);
+        body.Velocity = new Vector3(0f, -5f, 0f);
+        Assert.True(_game.Host.RunUntil(() => hud.LevelFail!.ActiveSelf, 10 * 60), "falling below the arena did not fail the level");
+    }
+
     [Fact]
     public void A_kill_pit_wrecks_an_opponent_that_drives_in_and_the_counter_drops()
     {

@@ -14,6 +14,9 @@ namespace Brakwell.Game.Scenes.Arena;
 public static class CombatArena
 {
     public const float CornerTyreLength = 12f;
+    public const string SafetyWallName = "Safety Wall";
+    public const string FallVolumeName = "Fall Volume";
+    public const float FallVolumeSide = 1000f;
 
     /// <summary>Builds the arena on a floor skin (1 to 3) and returns the floor's material.</summary>
     public static Material Build(Scene scene, GamePlayHud hud, int floorSkin, bool night)
@@ -23,6 +26,8 @@ public static class CombatArena
         Material floorMaterial = floor.GetComponentInChildren<MeshRenderer>()!.Material;
         ArenaBuilder.Walls(scene, ArenaLayout.Size);
         CornerTyreWalls(scene);
+        SafetyWalls(scene);
+        FallVolume(scene);
         CrowdStands.Build(scene);
         Floodlights.Build(scene, night);
         ArenaSounds.Build(scene, hud);
@@ -60,6 +65,48 @@ public static class CombatArena
             box.Friction = 0.4f;
             wall.AddComponent<MeshRenderer>().Mesh = tyres;
         }
+    }
+
+    /// <summary>
+    /// Invisible walls standing on the barriers' line, far higher than any car is thrown, closing the corners
+    /// too: a car launched off another at speed bounces back instead of sailing out over the barriers.
+    /// </summary>
+    private static void SafetyWalls(Scene scene)
+    {
+        float thickness = ArenaLayout.SafetyWallThickness;
+        float centre = ArenaLayout.Half + thickness / 2f;
+        float length = ArenaLayout.Size + 2f * thickness;
+        (Vector3 Position, Vector3 Size)[] sides =
+        {
+            (new Vector3(0f, 0f, -centre), new Vector3(length, ArenaLayout.SafetyWallHeight, thickness)),
+            (new Vector3(0f, 0f, centre), new Vector3(length, ArenaLayout.SafetyWallHeight, thickness)),
+            (new Vector3(-centre, 0f, 0f), new Vector3(thickness, ArenaLayout.SafetyWallHeight, length)),
+            (new Vector3(centre, 0f, 0f), new Vector3(thickness, ArenaLayout.SafetyWallHeight, length)),
+        };
+        for (int i = 0; i < sides.Length; i++)
+        {
+            SceneObject wall = scene.CreateObject(SafetyWallName + " " + i);
+            wall.Transform.Position = sides[i].Position + new Vector3(0f, ArenaLayout.SafetyWallHeight / 2f, 0f);
+            BoxCollider box = wall.AddComponent<BoxCollider>();
+            box.Size = sides[i].Size;
+            box.Friction = 0.3f;
+        }
+    }
+
+    /// <summary>
+    /// A wide volume far below the floor tagged "Fall": should the player's car ever leave the arena, the level
+    /// fails there instead of the car falling for ever.
+    /// </summary>
+    private static void FallVolume(Scene scene)
+    {
+        const float depth = 20f;
+        SceneObject volume = scene.CreateObject(FallVolumeName);
+        volume.Tag = LevelCompleteCheckPoint.FallTag;
+        volume.Transform.Position = new Vector3(0f, ArenaLayout.FallVolumeTop - depth / 2f, 0f);
+        BoxCollider box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(FallVolumeSide, depth, FallVolumeSide);
+        box.IsTrigger = true;
+        volume.AddComponent<LevelCompleteCheckPoint>();
     }
 
     /// <summary>Paper confetti drifting down in front of the two long stands: the arena's effects root.</summary>

@@ -207,28 +207,9 @@ public sealed class Autopilot : Component
         _driving = GetComponent<DrivingInput>();
         if (_driving != null) _driving.Enabled = false;
         _health = GetComponent<HealthScript>();
-        MeasureHull(out float halfLength, out float halfWidth);
+        VehicleHull.Measure(Owner, out float halfLength, out float halfWidth);
         _steering = new AutopilotSteering(Scene, _body, halfLength, halfWidth);
         _ready = true;
         return true;
-    }
-
-    /// <summary>Half the length and width of the car's solid boxes, in its own frame (a small car's when it has none).</summary>
-    private void MeasureHull(out float halfLength, out float halfWidth)
-    {
-        halfLength = 0f;
-        halfWidth = 0f;
-        var boxes = new List<BoxCollider>();
-        Owner.GetComponentsInChildren(boxes);
-        foreach (BoxCollider box in boxes)
-        {
-            if (box.IsTrigger) continue;
-            Vector3 centre = Transform.InverseTransformPoint(box.Transform.TransformPoint(box.Center));
-            Vector3 half = Vector3.Abs(box.Size * box.Transform.LossyScale) * 0.5f;
-            halfLength = MathF.Max(halfLength, MathF.Abs(centre.Z) + half.Z);
-            halfWidth = MathF.Max(halfWidth, MathF.Abs(centre.X) + half.X);
-        }
-        halfLength = halfLength > 0f ? Math.Clamp(halfLength, 0.8f, 5f) : 2f;
-        halfWidth = halfWidth > 0f ? Math.Clamp(halfWidth, 0.4f, 3f) : 0.9f;
     }
 }

@@ -12,7 +12,7 @@ namespace Brakwell.Engine.Raylib;
 
 /// <summary>
 /// Draws the scene's 3D views: cameras with a target texture into their pictures (lowest depth first), then the
-/// main camera into the window. Solid meshes first, then transparent ones far to near, then particles.
+/// main camera into the window. Solid meshes near to far, then transparent ones far to near, then particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -24,7 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly SkyPainter _sky = new();
     private readonly RenderStats _stats;
-    private readonly List<TransparentDraw> _transparent = new();
+    private readonly List<QueuedDraw> _opaque = new();
+    private readonly List<QueuedDraw> _transparent = new();
     private readonly List<EngineCamera> _targetCameras = new();
     private readonly Texture2D _whiteTexture;
     private readonly Texture2D _particleTexture;
@@ -111,7 +112,8 @@ internal sealed class SceneRenderer : IDisposable
         Camera3D view = RaylibMatrices.ToCamera(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
         BeginMode3D(view);
         SetLighting(scene, settings, quality, view.Position, drawDistance);
-        DrawMeshes(scene.Renderers, camera, view.Position, drawDistance);
+        var frustum = new ViewFrustum(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, width / (float)Math.Max(1, height));
+        DrawMeshes(scene.Renderers, camera, frustum, view.Position, drawDistance);
         DrawParticles(scene.Renderers, camera, view);
         EndMode3D();
     }
@@ -128,8 +130,11 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetFrame(direction, Rgb(lightColor), Rgb(settings.AmbientColor), eye, fog, Rgb(fogColor), fogStart, MathF.Min(fogEnd, drawDistance));
     }
 
-    private void DrawMeshes(RenderRegistry registry, EngineCamera camera, Vector3 eye, float drawDistance)
+    // Solid meshes go nearest first, so the software rasteriser's depth test throws away hidden pixels before
+    // shading them; meshes wholly outside the picture are not sent at all.
+    private void DrawMeshes(RenderRegistry registry, EngineCamera camera, ViewFrustum frustum, Vector3 eye, float drawDistance)
     {
+        _opaque.Clear();
         _transparent.Clear();
         IReadOnlyList<MeshRenderer> renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -137,14 +142,17 @@ internal sealed class SceneRenderer : IDisposable
             MeshRenderer r = renderers[i];
             if (!r.Visible || r.Mesh == null || !camera.Draws(r.Owner)) continue;
             Matrix4x4 world = r.Transform.WorldMatrix;
-            if (!WithinDistance(r.Mesh, world, eye, drawDistance, out float distanceSquared)) continue;
-            if (r.Material.Transparent) _transparent.Add(new TransparentDraw(r, world, distanceSquared));
-            else Draw(r.Mesh, r.Material, world);
+            if (!InView(r.Mesh, world, eye, drawDistance, frustum, out float distanceSquared)) continue;
+            var draw = new QueuedDraw(r, world, distanceSquared);
+            if (r.Material.Transparent) _transparent.Add(draw);
+            else _opaque.Add(draw);
         }
+        _opaque.Sort(NearestFirst.Instance);
+        foreach (QueuedDraw d in _opaque) Draw(d.Renderer.Mesh!, d.Renderer.Material, d.World);
         if (_transparent.Count == 0) return;
         _transparent.Sort(FarthestFirst.Instance);
         Rlgl.DisableDepthMask();
-        foreach (TransparentDraw d in _transparent) Draw(d.Renderer.Mesh!, d.Renderer.Material, d.World);
+        foreach (QueuedDraw d in _transparent) Draw(d.Renderer.Mesh!, d.Renderer.Material, d.World);
         Rlgl.EnableDepthMask();
     }
 
@@ -189,15 +197,16 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static bool WithinDistance(Rendering.Mesh mesh, Matrix4x4 world, Vector3 eye, float drawDistance, out float distanceSquared)
+    private static bool InView(Rendering.Mesh mesh, Matrix4x4 world, Vector3 eye, float drawDistance, ViewFrustum frustum, out float distanceSquared)
     {
         Bounds bounds = mesh.Bounds;
         Vector3 center = Vector3.Transform(bounds.Center, world);
         float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float reach = drawDistance + bounds.Radius * scale;
+        float radius = bounds.Radius * scale;
+        float reach = drawDistance + radius;
         distanceSquared = Vector3.DistanceSquared(center, eye);
-        return distanceSquared <= reach * reach;
+        return distanceSquared <= reach * reach && frustum.MayContain(center, radius);
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);

@@ -135,16 +135,57 @@ public static class ArenaProps
         return pole;
     };
 
-    /// <summary>A soft warm disc of light lying on the floor under a floodlight at night.</summary>
+    /// <summary>
+    /// A soft warm disc of light lying on the floor under a floodlight at night: one flat fan whose vertex alpha
+    /// fades to the rim (stacked discs looked the same and cost the software rasteriser three blended layers).
+    /// </summary>
     public static ObjectBuilder LightPool(float radius) => scene =>
     {
         SceneObject pool = scene.CreateObject("Light Pool");
-        var rings = new List<MeshPart>(3);
-        for (int i = 0; i < 3; i++)
-            rings.Add(new MeshPart(MeshBuilder.Cylinder(radius * (1f - i * 0.3f), 0.01f, 32), new Vector3(0f, 0.03f + i * 0.004f, 0f), Color.White));
+        pool.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
         MeshRenderer renderer = pool.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Merge("light-pool", rings);
-        renderer.Material = new Material(new Color(1f, 0.92f, 0.7f, 0.09f)) { Unlit = true, Transparent = true, Name = "light-pool" };
+        renderer.Mesh = LightPoolMesh(radius, 32);
+        renderer.Material = new Material(new Color(1f, 0.92f, 0.7f)) { Unlit = true, Transparent = true, Name = "light-pool" };
         return pool;
     };
+
+    private static Mesh LightPoolMesh(float radius, int segments)
+    {
+        const byte CentreAlpha = 64;
+        var vertices = new Vector3[segments * 2 + 1];
+        var colors = new byte[vertices.Length * 4];
+        var indices = new int[segments * 9];
+        vertices[0] = Vector3.Zero;
+        SetColor(colors, 0, CentreAlpha);
+        for (int i = 0; i < segments; i++)
+        {
+            float angle = MathF.Tau * i / segments;
+            var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            vertices[1 + i] = direction * radius * 0.55f;
+            vertices[1 + segments + i] = direction * radius;
+            SetColor(colors, 1 + i, CentreAlpha / 2);
+            SetColor(colors, 1 + segments + i, 0);
+        }
+        for (int i = 0; i < segments; i++)
+        {
+            int next = (i + 1) % segments;
+            int inner = 1 + i, innerNext = 1 + next, outer = 1 + segments + i, outerNext = 1 + segments + next;
+            int k = i * 9;
+            // Wound to face up.
+            indices[k] = 0; indices[k + 1] = innerNext; indices[k + 2] = inner;
+            indices[k + 3] = inner; indices[k + 4] = innerNext; indices[k + 5] = outerNext;
+            indices[k + 6] = inner; indices[k + 7] = outerNext; indices[k + 8] = outer;
+        }
+        var normals = new Vector3[vertices.Length];
+        Array.Fill(normals, Vector3.UnitY);
+        return new Mesh("light-pool", vertices, indices, normals, new Vector2[vertices.Length], colors);
+    }
+
+    private static void SetColor(byte[] colors, int vertex, int alpha)
+    {
+        colors[vertex * 4] = 255;
+        colors[vertex * 4 + 1] = 255;
+        colors[vertex * 4 + 2] = 255;
+        colors[vertex * 4 + 3] = (byte)alpha;
+    }
 }

@@ -19,6 +19,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             if (gpu.Version != texture.Version)
             {
                 UpdateTexture(gpu.Native, (ReadOnlySpan<byte>)texture.Pixels);
+                if (gpu.Native.Mipmaps > 1) GenTextureMipmaps(ref gpu.Native);
                 gpu.Version = texture.Version;
             }
             ApplySampling(texture, gpu);
@@ -62,7 +63,11 @@ internal sealed unsafe class GpuTextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            return LoadTextureFromImage(image);
+            Texture2D uploaded = LoadTextureFromImage(image);
+            // Tiled surfaces are seen from afar: mipmaps keep them from shimmering and keep the software
+            // rasteriser's texture reads close together.
+            if (texture.Repeat) GenTextureMipmaps(ref uploaded);
+            return uploaded;
         }
     }
 
@@ -70,7 +75,8 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     {
         if (gpu.Smooth != texture.Smooth)
         {
-            SetTextureFilter(gpu.Native, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            TextureFilter smooth = gpu.Native.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+            SetTextureFilter(gpu.Native, texture.Smooth ? smooth : TextureFilter.Point);
             gpu.Smooth = texture.Smooth;
         }
         if (gpu.Repeat != texture.Repeat)

@@ -34,8 +34,8 @@ internal sealed class SkyPainter
         EngineColor top = night ? NightTop : DayTop;
         EngineColor horizon = HorizonColor(settings);
         int horizonY = (int)(height * 0.62f);
+        // Below the horizon the view was cleared to the horizon colour already.
         DrawRectangleGradientV(0, 0, width, horizonY, RaylibColors.ToRaylib(top), RaylibColors.ToRaylib(horizon));
-        DrawRectangle(0, horizonY, width, height - horizonY, RaylibColors.ToRaylib(horizon));
         if (night) DrawStars(width, horizonY);
     }
 

@@ -63,14 +63,15 @@ public static partial class PropMeshes
         int blocks = Math.Max(1, (int)MathF.Round(size));
         float pitch = size / blocks;
         const float foot = 0.22f, gap = 0.03f;
-        Mesh footMesh = MeshBuilder.Box(new Vector3(pitch - gap, foot, BarrierDepth), 2);
+        // Barriers are never dented: one quad a face keeps the four long walls cheap to draw.
+        Mesh footMesh = MeshBuilder.Box(new Vector3(pitch - gap, foot, BarrierDepth), 1);
         var parts = new List<MeshPart>(blocks * 2);
         for (int i = 0; i < blocks; i++)
         {
             float x = -size * 0.5f + pitch * (i + 0.5f);
             parts.Add(new MeshPart(footMesh, new Vector3(x, foot * 0.5f, 0f), Concrete));
             var top = new TaperedBox(new Vector3(x, foot, 0f), new Vector3(pitch - gap, BarrierHeight - foot, BarrierDepth), 1f, 0.38f, 0f);
-            parts.Add(top.Whole(2, i % 2 == 0 ? BarrierRed : Paint));
+            parts.Add(top.Whole(1, i % 2 == 0 ? BarrierRed : Paint));
         }
         return MeshBuilder.Merge("barrier", parts);
     }

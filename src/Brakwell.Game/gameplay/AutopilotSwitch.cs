@@ -6,14 +6,19 @@ namespace Brakwell.Game.Gameplay;
 /// <summary>
 /// Hands the player's car to the autopilot when the developer option asks for it: once the object tagged "Player"
 /// exists it gets one <see cref="Autopilot"/>. The car may come a little after the scene (a level loader, a
-/// respawn), so it looks again whenever objects were added or removed, and only then.
+/// respawn), so it looks again whenever objects were added or removed, and only then. As a player would, it
+/// closes the objective dialog once it has been up for a moment, so the attract mode is not watched through it.
 /// </summary>
 public sealed class AutopilotSwitch : Component
 {
     /// <summary>Developer option (--autopilot, tests): drive the player's car by the autopilot.</summary>
     public static bool Requested;
 
+    /// <summary>Real seconds the objective stays up before the autopilot closes it.</summary>
+    public const float ObjectiveReadingSeconds = 2f;
+
     private int _lookedAtVersion = -1;
+    private float _objectiveShownFor;
 
     /// <summary>The autopilot attached last, or null.</summary>
     public Autopilot? Attached { get; private set; }
@@ -21,6 +26,7 @@ public sealed class AutopilotSwitch : Component
     protected override void OnUpdate()
     {
         if (!Requested) return;
+        CloseObjectiveWhenRead();
         if (Attached != null && !Attached.IsDestroyed && Attached.Owner.ActiveInHierarchy) return;
         if (Scene.HierarchyVersion == _lookedAtVersion) return;
         _lookedAtVersion = Scene.HierarchyVersion;
@@ -28,5 +34,17 @@ public sealed class AutopilotSwitch : Component
         if (player == null) return;
         Attached = player.GetComponent<Autopilot>() ?? player.AddComponent<Autopilot>();
         Scene.Log.Info($"autopilot drives '{player.Name}'");
+    }
+
+    private void CloseObjectiveWhenRead()
+    {
+        GamePlayHud? hud = GamePlayHud.instance;
+        if (hud?.Objectivedialog == null || !hud.Objectivedialog.ActiveSelf)
+        {
+            _objectiveShownFor = 0f;
+            return;
+        }
+        _objectiveShownFor += Scene.Time.UnscaledDeltaTime;
+        if (_objectiveShownFor >= ObjectiveReadingSeconds) hud.CloseObjectiveDialog();
     }
 }

@@ -3,6 +3,7 @@ using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
+using Brakwell.Game.Core;
 using Brakwell.Game.Content;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
@@ -241,6 +242,37 @@ public sealed class AutopilotTests
                 Assert.Single(second.Components.OfType<Autopilot>());
                 Assert.Same(second, host.Scene.FindObjectOfType<AutopilotSwitch>()!.Attached!.Owner);
             }
+        }
+        finally
+        {
+            AutopilotSwitch.Requested = false;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_autopilot_on_the_objective_is_closed_after_two_real_seconds_as_a_player_would(bool requested)
+    {
+        using var game = new GameHost();
+        try
+        {
+            AutopilotSwitch.Requested = requested;
+            game.Boot();
+            game.RunUntilScene(Constant.HomeScreen);
+            Constant.CurrentScene = Constant.GameplayScreen;
+            Constant.Selected_Level = 1;
+            game.Scene.Load(Constant.LoadingScreen);
+            game.RunUntilScene(Constant.GameplayScreen, 120);
+            GamePlayHud hud = GamePlayHud.instance!;
+            game.Host.Step(1);
+            Assert.True(hud.Objectivedialog!.ActiveSelf);
+
+            game.Host.Step(100); // 1.7 s
+            Assert.True(hud.Objectivedialog.ActiveSelf);
+            game.Host.Step(30);
+            Assert.Equal(!requested, hud.Objectivedialog.ActiveSelf);
+            Assert.Equal(requested, hud.isCloseObjective);
         }
         finally
         {

@@ -18,7 +18,8 @@ public static class StuntScene
     public static void Build(Scene scene)
     {
         GameplayRig rig = GameplaySceneKit.CreateRig(scene);
-        Sun(scene);
+        // The HUD picks the sky by the level; the light and fog follow the same table, as in the arenas.
+        ArenaBuilder.Lighting(scene, CombatLevel.IsNightLevel(Constant.Selected_Level) ? SkyKind.Night : SkyKind.Day);
         StuntLevelInfo[] levels = StuntLevels.BuildAll(scene);
 
         LevelLoader loader = scene.CreateObject("Level Loader").AddComponent<LevelLoader>();
@@ -70,14 +71,5 @@ public static class StuntScene
         source.Loop = true;
         source.Volume = 0.55f;
         return obj;
-    }
-
-    private static void Sun(Scene scene)
-    {
-        SceneObject sun = scene.CreateObject("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(-50f, 30f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.1f;
     }
 }

@@ -90,7 +90,7 @@ public sealed class HudLayoutTests : IDisposable
         GamePlayHud hud = StartStage();
         HudActions actions = HudActions.For(hud);
         PropertyInfo[] properties = typeof(HudActions).GetProperties();
-        Assert.Equal(12, properties.Length);
+        Assert.Equal(13, properties.Length);
         foreach (PropertyInfo property in properties)
         {
             var action = (Action)property.GetValue(actions)!;
@@ -135,10 +135,27 @@ public sealed class HudLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Each_opening_of_the_complete_panel_runs_the_level_up_check_once()
+    {
+        StartStage();
+        _host!.Step();
+        SceneObject panel = UiNamed("Level Complete").Owner;
+        _calls.Clear();
+        for (int opening = 1; opening <= 2; opening++)
+        {
+            panel.SetActive(true);
+            _host.Step(3);
+            panel.SetActive(false);
+            _host.Step();
+            Assert.Equal(Enumerable.Repeat(nameof(HudActions.ShowLevelUp), opening), _calls);
+        }
+    }
+
+    [Fact]
     public void The_button_table_reaches_every_action()
     {
         IEnumerable<string> reached = ButtonRows.Select(row => (string)row[2]).Distinct().Order();
-        Assert.Equal(typeof(HudActions).GetProperties().Select(p => p.Name).Order(), reached);
+        Assert.Equal(typeof(HudActions).GetProperties().Select(p => p.Name).Where(n => n != nameof(HudActions.ShowLevelUp)).Order(), reached);
     }
 
     [Fact]
@@ -426,6 +443,7 @@ public sealed class HudLayoutTests : IDisposable
         WatchVideoPressed = () => _calls.Add(nameof(HudActions.WatchVideoPressed)),
         ReviveButtonPressed = () => _calls.Add(nameof(HudActions.ReviveButtonPressed)),
         CloseLevelUpDialog = () => _calls.Add(nameof(HudActions.CloseLevelUpDialog)),
+        ShowLevelUp = () => _calls.Add(nameof(HudActions.ShowLevelUp)),
     };
 
     private IEnumerable<RectTransform> AllUi() =>

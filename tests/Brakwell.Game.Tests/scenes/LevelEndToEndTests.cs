@@ -56,6 +56,17 @@ public sealed class LevelEndToEndTests : IDisposable
         Assert.Single(_game.AnalyticsEvents, e => e == completedEvent);
         if (sceneName == Constant.StuntModeScreen) Assert.True(FinishFireworksShown(), "the stunt level did not end at its finish volume");
 
+        // A fresh install's first completion levels the player up; the dialog opens over the panel.
+        Assert.True(hud.LevelupDialog!.ActiveSelf);
+        Assert.Equal("1", hud.PlayerLevel!.Value);
+        Assert.Equal(1, _game.Host.Prefs.GetInt("PlayerLevel"));
+        _game.Host.Click("Next Button");
+        _game.Host.Step(3);
+        Assert.Equal(1, Constant.Selected_Level); // the dialog's backdrop took the click
+        Assert.Equal(sceneName, _game.Scene.ActiveSceneName);
+        Assert.True(_game.Host.Click("Level Up Close Button"));
+        _game.Host.Step();
+        Assert.False(hud.LevelupDialog.ActiveSelf);
         Assert.True(_game.Host.Click("Next Button"));
         _game.RunUntilScene(Constant.LoadingScreen, 5);
         _game.RunUntilScene(sceneName, 120);

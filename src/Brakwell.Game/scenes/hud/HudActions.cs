@@ -2,7 +2,7 @@ using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Scenes;
 
-/// <summary>What each HUD button does. The game binds the controller's own methods; a test may bind recorders.</summary>
+/// <summary>What each HUD button (and the complete panel on opening) does. The game binds the controller's own methods; a test may bind recorders.</summary>
 public sealed class HudActions
 {
     public required Action CloseObjectiveDialog { get; init; }
@@ -18,6 +18,9 @@ public sealed class HudActions
     public required Action ReviveButtonPressed { get; init; }
     public required Action CloseLevelUpDialog { get; init; }
 
+    /// <summary>Not a button: the player-level check, run each time the complete panel opens.</summary>
+    public required Action ShowLevelUp { get; init; }
+
     public static HudActions For(GamePlayHud hud) => new()
     {
         CloseObjectiveDialog = hud.CloseObjectiveDialog,
@@ -32,5 +35,6 @@ public sealed class HudActions
         WatchVideoPressed = hud.WatchVideoPressed,
         ReviveButtonPressed = hud.ReviveButtonPressed,
         CloseLevelUpDialog = hud.CloseLevelUpDialog,
+        ShowLevelUp = hud.ShowLevelUp,
     };
 }

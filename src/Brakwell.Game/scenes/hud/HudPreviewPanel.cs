@@ -87,6 +87,9 @@ public sealed class HudPreviewPanel : Component
     {
         hud.GameplayUI?.SetActive(false);
         panel?.SetActive(true);
+        // Opening the complete panel runs the level check, which levels up a fresh install; the preview shows
+        // the level-up dialog only when asked for it.
+        hud.LevelupDialog?.SetActive(false);
         if (hud.playerCoins != null) hud.playerCoins.Value = "2000";
     }
 

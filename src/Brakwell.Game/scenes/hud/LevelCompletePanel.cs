@@ -27,6 +27,7 @@ public static class LevelCompletePanel
         HudKit.SecondaryButton(scene, "Complete Restart Button", card, "RESTART", new Vector2(-20, -132), new Vector2(180, 68), actions.OnRestartPressed);
         HudKit.PrimaryButton(scene, "Next Button", card, "NEXT", new Vector2(200, -132), new Vector2(220, 76), actions.OnNextPressed);
 
+        panel.AddComponent<LevelUpOnOpen>().Check = actions.ShowLevelUp;
         hud.LevelComplete = panel;
         hud.playerCoins = coins;
         hud.CoinSound = CoinSound(scene, canvas);

@@ -1,6 +1,7 @@
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
 using Brakwell.Game.Services;
 
@@ -9,11 +10,12 @@ namespace Brakwell.Game.Tests;
 /// <summary>A headless host running the real game scenes, with the static state of a fresh process.</summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(Action<Engine.Storage.PreferenceStore>? seedPrefs = null, string? dataFolder = null)
+    public GameHost(Action<Engine.Storage.PreferenceStore>? seedPrefs = null, string? dataFolder = null, int randomSeed = 1234)
     {
         Constant.ResetGlobalState();
         BootScene.DeveloperStartScene = null;
-        Host = new HeadlessHost(GameApplication.CreateRegistry(), dataFolder);
+        AutopilotSwitch.Requested = false;
+        Host = new HeadlessHost(GameApplication.CreateRegistry(), dataFolder, randomSeed);
         GameApplication.Prepare(Host.Scene);
         seedPrefs?.Invoke(Host.Prefs);
     }
@@ -30,6 +32,19 @@ public sealed class GameHost : IDisposable
             $"scene '{name}' never became active; active is '{Scene.ActiveSceneName}'");
     }
 
+    /// <summary>Boots to the menu, then enters a level the way the menu does: mode flags, level, target, "Loading".</summary>
+    public void EnterLevelFromMenu(string sceneName, int level)
+    {
+        Boot();
+        RunUntilScene(Constant.HomeScreen);
+        Constant.isDeadlyMode = sceneName == Constant.DeadlyScreen;
+        Constant.isStuntMode = sceneName == Constant.StuntModeScreen;
+        Constant.Selected_Level = level;
+        Constant.CurrentScene = sceneName;
+        Scene.Load(Constant.LoadingScreen);
+        RunUntilScene(sceneName, 600);
+    }
+
     /// <summary>The analytics events this host's game logged, in order.</summary>
     public IReadOnlyList<string> AnalyticsEvents => AnalyticsEventsOf(Host);
 
@@ -40,5 +55,9 @@ public sealed class GameHost : IDisposable
             .Select(l => l.Message.Substring(CustomAnalytics.LinePrefix.Length))
             .ToList();
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        AutopilotSwitch.Requested = false;
+        Host.Dispose();
+    }
 }

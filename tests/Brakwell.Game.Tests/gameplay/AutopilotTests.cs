@@ -255,29 +255,17 @@ public sealed class AutopilotTests
     public void With_the_autopilot_on_the_objective_is_closed_after_two_real_seconds_as_a_player_would(bool requested)
     {
         using var game = new GameHost();
-        try
-        {
-            AutopilotSwitch.Requested = requested;
-            game.Boot();
-            game.RunUntilScene(Constant.HomeScreen);
-            Constant.CurrentScene = Constant.GameplayScreen;
-            Constant.Selected_Level = 1;
-            game.Scene.Load(Constant.LoadingScreen);
-            game.RunUntilScene(Constant.GameplayScreen, 120);
-            GamePlayHud hud = GamePlayHud.instance!;
-            game.Host.Step(1);
-            Assert.True(hud.Objectivedialog!.ActiveSelf);
+        AutopilotSwitch.Requested = requested;
+        game.EnterLevelFromMenu(Constant.GameplayScreen, 1);
+        GamePlayHud hud = GamePlayHud.instance!;
+        game.Host.Step(1);
+        Assert.True(hud.Objectivedialog!.ActiveSelf);
 
-            game.Host.Step(100); // 1.7 s
-            Assert.True(hud.Objectivedialog.ActiveSelf);
-            game.Host.Step(30);
-            Assert.Equal(!requested, hud.Objectivedialog.ActiveSelf);
-            Assert.Equal(requested, hud.isCloseObjective);
-        }
-        finally
-        {
-            AutopilotSwitch.Requested = false;
-        }
+        game.Host.Step(100); // 1.7 s
+        Assert.True(hud.Objectivedialog.ActiveSelf);
+        game.Host.Step(30);
+        Assert.Equal(!requested, hud.Objectivedialog.ActiveSelf);
+        Assert.Equal(requested, hud.isCloseObjective);
     }
 
     [Fact]

@@ -17,11 +17,7 @@ public sealed class LevelEndToEndTests : IDisposable
 
     private readonly GameHost _game = new();
 
-    public void Dispose()
-    {
-        AutopilotSwitch.Requested = false;
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     public static TheoryData<string, string, string> Modes => new()
     {
@@ -106,15 +102,8 @@ public sealed class LevelEndToEndTests : IDisposable
 
     private GamePlayHud EnterLevel(string sceneName, int level)
     {
-        _game.Boot();
-        _game.RunUntilScene(Constant.HomeScreen);
         AutopilotSwitch.Requested = true;
-        Constant.isDeadlyMode = sceneName == Constant.DeadlyScreen;
-        Constant.isStuntMode = sceneName == Constant.StuntModeScreen;
-        Constant.Selected_Level = level;
-        Constant.CurrentScene = sceneName;
-        _game.Scene.Load(Constant.LoadingScreen);
-        _game.RunUntilScene(sceneName, 120);
+        _game.EnterLevelFromMenu(sceneName, level);
         _game.Host.Step();
         Assert.True(_game.Host.Click("Close Objective Button"));
         return GamePlayHud.instance!;

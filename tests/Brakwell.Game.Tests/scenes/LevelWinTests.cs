@@ -14,7 +14,7 @@ namespace Brakwell.Game.Tests.Scenes;
 /// car must win them all; the first car (the least health) the early levels and every stunt level. A few levels
 /// run again on another seed, so a win is not one lucky run of the opponents' random choices.
 /// </summary>
-public sealed class LevelWinTests : IDisposable
+public sealed class LevelWinTests
 {
     private const int FirstCar = 0;
     private const int BestCar = 9;
@@ -24,13 +24,7 @@ public sealed class LevelWinTests : IDisposable
 
     private readonly ITestOutputHelper _output;
 
-    public LevelWinTests(ITestOutputHelper output)
-    {
-        _output = output;
-        AutopilotSwitch.Requested = true;
-    }
-
-    public void Dispose() => AutopilotSwitch.Requested = false;
+    public LevelWinTests(ITestOutputHelper output) => _output = output;
 
     public static TheoryData<string, int, int, int> Levels()
     {
@@ -57,11 +51,10 @@ public sealed class LevelWinTests : IDisposable
     [MemberData(nameof(Levels))]
     public void The_autopilot_wins_the_level(string sceneName, int level, int car, int seed)
     {
-        using HeadlessHost host = NewHost(car, seed);
-        host.Start(GameApplication.FirstScene);
-        RunUntilScene(host, Constant.HomeScreen, 60 * 60);
-        EnterLevelAsTheMenuDoes(host.Scene, sceneName, level);
-        RunUntilScene(host, sceneName, 600);
+        using var game = new GameHost(prefs => prefs.SetInt("SelectedCarNo", car), randomSeed: seed);
+        AutopilotSwitch.Requested = true;
+        game.EnterLevelFromMenu(sceneName, level);
+        HeadlessHost host = game.Host;
 
         GamePlayHud hud = GamePlayHud.instance ?? throw new InvalidOperationException($"{sceneName} has no HUD");
         Assert.NotNull(hud.LevelComplete);
@@ -97,29 +90,5 @@ public sealed class LevelWinTests : IDisposable
         Assert.True(pilot!.FramesWritten > 0, "the autopilot never drove");
         Assert.False(failShown, $"{sceneName} level {level} car {car}: the fail panel was shown");
         Assert.True(won, $"{sceneName} level {level} car {car}: not won within {LimitSeconds} s");
-    }
-
-    /// <summary>The game as a fresh process starts it (see <see cref="GameHost"/>), on the given seed and car.</summary>
-    private static HeadlessHost NewHost(int car, int seed)
-    {
-        Constant.ResetGlobalState();
-        BootScene.DeveloperStartScene = null;
-        var host = new HeadlessHost(GameApplication.CreateRegistry(), randomSeed: seed);
-        GameApplication.Prepare(host.Scene);
-        host.Prefs.SetInt("SelectedCarNo", car);
-        return host;
-    }
-
-    private static void RunUntilScene(HeadlessHost host, string name, int maxFrames) =>
-        Assert.True(host.RunUntil(() => host.Scene.ActiveSceneName == name, maxFrames),
-            $"scene '{name}' never became active; active is '{host.Scene.ActiveSceneName}'");
-
-    private static void EnterLevelAsTheMenuDoes(Scene scene, string sceneName, int level)
-    {
-        Constant.isDeadlyMode = sceneName == Constant.DeadlyScreen;
-        Constant.isStuntMode = sceneName == Constant.StuntModeScreen;
-        Constant.Selected_Level = level;
-        Constant.CurrentScene = sceneName;
-        scene.Load(Constant.LoadingScreen);
     }
 }

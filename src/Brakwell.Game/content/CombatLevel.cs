@@ -1,3 +1,4 @@
+using Brakwell.Game.Gameplay;
 using Brakwell.Engine.Platform;
 
 namespace Brakwell.Game.Content;
@@ -48,5 +49,5 @@ public sealed record CombatLevel(
     }
 
     /// <summary>The objective table's night levels (the HUD sets the sky; the arena lights itself to match).</summary>
-    public static bool IsNightLevel(int level) => level is 2 or 4 or 6 or 8 or 10 or 12 or 13;
+    public static bool IsNightLevel(int level) => GamePlayHud.TryObjectiveFor(level, out bool night, out _) && night;
 }

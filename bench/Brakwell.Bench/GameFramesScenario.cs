@@ -73,7 +73,9 @@ public static class GameFramesScenario
         }
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
         Console.WriteLine($"scene=\"{sceneName}\" level={level} frames={frames} window={GetScreenWidth()}x{GetScreenHeight()} quality={scene.Platform.Quality.Level} mesh_draws_per_frame={renderer.Stats.MeshDraws} alloc_bytes_per_frame={allocated:F1}");
-        Console.WriteLine($"frames median_ms={stats.MedianMicroseconds / 1000:F2} p99_ms={stats.P99Microseconds / 1000:F2}");
+        double median = stats.MedianMicroseconds / 1000;
+        double bareMedian = BareYardstick.Run(folder, log, WarmupFrames, frames).MedianMicroseconds / 1000;
+        Console.WriteLine($"frames median_ms={median:F2} p99_ms={stats.P99Microseconds / 1000:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F3}");
         return 0;
     }
 

@@ -9,7 +9,7 @@ public sealed class DeveloperFlags
 {
     public const string Usage =
         "usage: Brakwell.Desktop [--quit-after SECONDS] [--screenshot PATH.png] [--scene NAME] [--level N] [--car N]\n" +
-        "                        [--fps 60|vsync|unlimited] [--quality 0-5] [--autopilot]";
+        "                        [--fps 60|vsync|unlimited] [--quality 0-5] [--autopilot] [--quit-on-scene NAME]";
 
     public double? QuitAfterSeconds { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -19,6 +19,9 @@ public sealed class DeveloperFlags
     public FrameRateMode FrameRate { get; private set; } = FrameRateMode.Fixed60;
     public int? Quality { get; private set; }
     public bool HelpRequested { get; private set; }
+
+    /// <summary>Quit once a frame of this scene has been drawn (boot timing).</summary>
+    public string? QuitOnScene { get; private set; }
 
     /// <summary>The autopilot drives the player's car (attract mode, checking levels by eye).</summary>
     public bool Autopilot { get; private set; }
@@ -54,7 +57,7 @@ public sealed class DeveloperFlags
     }
 
     private static bool IsKnown(string name) =>
-        name is "--quit-after" or "--screenshot" or "--scene" or "--level" or "--car" or "--fps" or "--quality";
+        name is "--quit-after" or "--screenshot" or "--scene" or "--level" or "--car" or "--fps" or "--quality" or "--quit-on-scene";
 
     private string? Apply(string name, string value)
     {
@@ -74,6 +77,11 @@ public sealed class DeveloperFlags
                 if (value.Length == 0 || value.Length > 64 || value.Any(char.IsControl))
                     return $"--scene wants a scene name, not '{value}'";
                 Scene = value;
+                return null;
+            case "--quit-on-scene":
+                if (value.Length == 0 || value.Length > 64 || value.Any(char.IsControl))
+                    return $"--quit-on-scene wants a scene name, not '{value}'";
+                QuitOnScene = value;
                 return null;
             case "--level":
                 return ParseInt(name, value, 1, 999, v => Level = v);

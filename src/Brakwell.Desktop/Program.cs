@@ -35,6 +35,7 @@ public static class Program
             Quality = flags.Quality,
             QuitAfterSeconds = flags.QuitAfterSeconds,
             ScreenshotPath = flags.ScreenshotPath,
+            QuitWhenSceneDrawn = flags.QuitOnScene,
         };
         var host = new DesktopHost(options, log);
         return host.Run(GameApplication.CreateRegistry(), scene =>

@@ -127,6 +127,12 @@ public sealed class DesktopHost
             _input.Poll(scene.Input);
             scene.RunFrame(dt);
             renderer.Draw(scene, HandleWindowKeys(scene));
+            if (_options.QuitWhenSceneDrawn != null && scene.ActiveSceneName == _options.QuitWhenSceneDrawn)
+            {
+                Console.Out.WriteLine($"scene {scene.ActiveSceneName} drawn");
+                Console.Out.Flush();
+                break;
+            }
         }
         _log.Info($"quitting after {scene.Time.FrameCount} frames");
     }

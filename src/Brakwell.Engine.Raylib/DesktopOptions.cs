@@ -17,6 +17,12 @@ public sealed class DesktopOptions
     /// <summary>A PNG written from the last frame just before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// Boot timing: once a frame of this scene has been drawn (its UI already took that frame's input), print
+    /// "scene NAME drawn" to standard output and quit.
+    /// </summary>
+    public string? QuitWhenSceneDrawn { get; init; }
+
     public required string DataFolder { get; init; }
 
     /// <summary>The longest frame step handed to the engine, so a stall does not become one huge step.</summary>

@@ -10,7 +10,7 @@ public class DeveloperFlagsTests
         DeveloperFlags? flags = DeveloperFlags.Parse(new[]
         {
             "--quit-after", "2.5", "--screenshot", "/tmp/shot.png", "--scene", "Gameplay", "--level", "3",
-            "--car", "4", "--fps", "unlimited", "--quality", "5",
+            "--car", "4", "--fps", "unlimited", "--quality", "5", "--quit-on-scene", "MainMenu",
         }, out string? error);
 
         Assert.Null(error);
@@ -22,6 +22,7 @@ public class DeveloperFlagsTests
         Assert.Equal(4, flags.Car);
         Assert.Equal(FrameRateMode.Unlimited, flags.FrameRate);
         Assert.Equal(5, flags.Quality);
+        Assert.Equal("MainMenu", flags.QuitOnScene);
     }
 
     [Fact]
@@ -48,6 +49,7 @@ public class DeveloperFlagsTests
     [InlineData("--level", "0", "--level")]
     [InlineData("--car", "1e3", "--car")]
     [InlineData("--scene", "", "--scene")]
+    [InlineData("--quit-on-scene", "", "--quit-on-scene")]
     [InlineData("--colour", "red", "--colour")]
     public void ABadValueIsAnErrorNamingTheFlag(string flag, string value, string named)
     {

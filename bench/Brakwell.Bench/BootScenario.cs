@@ -1,0 +1,86 @@
+using System.Diagnostics;
+
+namespace Brakwell.Bench;
+
+/// <summary>
+/// Starts the desktop program five times, each on a fresh data folder, and times each from the process start
+/// to its report that the first frame of "MainMenu" was drawn (its buttons already took that frame's input).
+/// Prints the median.
+/// </summary>
+public static class BootScenario
+{
+    private const int Starts = 5;
+    private const string MenuScene = "MainMenu";
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    public static int Run(string[] args)
+    {
+        string? program = FindDesktopProgram();
+        if (program == null)
+        {
+            Console.Error.WriteLine("boot: build src/Brakwell.Desktop in Release first (dotnet build -c Release)");
+            return 2;
+        }
+        var times = new List<double>();
+        for (int i = 0; i < Starts; i++)
+        {
+            double? ms = TimeOneStart(program);
+            if (ms == null) return 1;
+            times.Add(ms.Value);
+            Console.WriteLine($"start {i + 1}: {ms.Value:F0} ms");
+        }
+        times.Sort();
+        Console.WriteLine($"boot ms={times[Starts / 2]:F0} min_ms={times[0]:F0} max_ms={times[^1]:F0} starts={Starts}");
+        return 0;
+    }
+
+    private static double? TimeOneStart(string program)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "brakwell-boot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            info.ArgumentList.Add(program);
+            info.ArgumentList.Add("--quit-on-scene");
+            info.ArgumentList.Add(MenuScene);
+            info.ArgumentList.Add("--quit-after");
+            info.ArgumentList.Add(Limit.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            info.Environment["BRAKWELL_DATA_DIR"] = folder;
+            var watch = Stopwatch.StartNew();
+            using Process process = Process.Start(info)!;
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            string marker = $"scene {MenuScene} drawn";
+            string? line;
+            while ((line = process.StandardOutput.ReadLine()) != null)
+            {
+                if (line.Contains(marker, StringComparison.Ordinal)) break;
+            }
+            double ms = watch.Elapsed.TotalMilliseconds;
+            process.WaitForExit();
+            if (line == null)
+            {
+                Console.Error.WriteLine($"boot: the program ended (exit {process.ExitCode}) without drawing {MenuScene}");
+                return null;
+            }
+            return ms;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The Release build of the desktop program, found from the bench's own folder up to the solution.</summary>
+    private static string? FindDesktopProgram()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Brakwell.sln"))) continue;
+            string dll = Path.Combine(dir.FullName, "src", "Brakwell.Desktop", "bin", "Release", "net10.0", "Brakwell.Desktop.dll");
+            return File.Exists(dll) ? dll : null;
+        }
+        return null;
+    }
+}

@@ -7,13 +7,14 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Engine.Storage;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Menu;
 using Brakwell.Game.Scenes;
 using Brakwell.Game.Services;
 using Brakwell.Vehicles;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Tests.Gameplay;
 

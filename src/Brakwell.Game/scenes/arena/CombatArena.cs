@@ -2,7 +2,7 @@ using System.Numerics;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Scenes.Arena;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Vehicles;
+using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Scenes.Arena;
 

@@ -1,6 +1,7 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Scenes.Arena;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Scenes.Arena;
 

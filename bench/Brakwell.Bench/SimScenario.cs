@@ -91,11 +91,9 @@ public static class SimScenario
     private static HeadlessHost StartLevel(string scene, int level, int car, bool autopilot)
     {
         Constant.ResetGlobalState();
-        BootScene.DeveloperStartScene = null;
         var host = new HeadlessHost(GameApplication.CreateRegistry());
         host.Log.EchoToStderr = false;
-        GameApplication.Prepare(host.Scene);
-        GameApplication.ApplyDeveloperOptions(host.Scene, level, car, startScene: null, autopilot);
+        GameApplication.Prepare(host.Scene, new GameOptions { Autopilot = autopilot, Level = level, Car = car });
         host.Start(GameApplication.FirstScene);
         if (!host.RunUntil(() => host.Scene.ActiveSceneName == Constant.HomeScreen, 60 * 60))
             throw new InvalidOperationException($"the menu never came; active scene is '{host.Scene.ActiveSceneName}'");

@@ -220,34 +220,27 @@ public sealed class AutopilotTests
     {
         var registry = new SceneRegistry();
         registry.Register("Switch Stage", scene => scene.CreateObject("Autopilot Switch").AddComponent<AutopilotSwitch>());
-        try
+        foreach (bool requested in new[] { false, true })
         {
-            foreach (bool requested in new[] { false, true })
-            {
-                AutopilotSwitch.Requested = requested;
-                using var host = new HeadlessHost(registry);
-                host.Start("Switch Stage");
-                host.Step(10);
-                SceneObject first = host.Scene.Instantiate(PlayerVehicles.Template(0), new Vector3(0f, 1f, 0f), Quaternion.Identity);
-                host.Step(5);
-                host.Scene.CreateObject("Something else");
-                host.Step(5);
-                Assert.Equal(requested ? 1 : 0, first.Components.OfType<Autopilot>().Count());
-                Assert.Equal(!requested, first.GetComponent<DrivingInput>()!.Enabled);
-                if (!requested) continue;
+            using var host = new HeadlessHost(registry);
+            host.Scene.Services.Set(new GameOptions { Autopilot = requested });
+            host.Start("Switch Stage");
+            host.Step(10);
+            SceneObject first = host.Scene.Instantiate(PlayerVehicles.Template(0), new Vector3(0f, 1f, 0f), Quaternion.Identity);
+            host.Step(5);
+            host.Scene.CreateObject("Something else");
+            host.Step(5);
+            Assert.Equal(requested ? 1 : 0, first.Components.OfType<Autopilot>().Count());
+            Assert.Equal(!requested, first.GetComponent<DrivingInput>()!.Enabled);
+            if (!requested) continue;
 
-                // A replacement car (a respawn, a restart) gets its own.
-                host.Scene.Destroy(first);
-                host.Step(2);
-                SceneObject second = host.Scene.Instantiate(PlayerVehicles.Template(1), new Vector3(5f, 1f, 0f), Quaternion.Identity);
-                host.Step(3);
-                Assert.Single(second.Components.OfType<Autopilot>());
-                Assert.Same(second, host.Scene.FindObjectOfType<AutopilotSwitch>()!.Attached!.Owner);
-            }
-        }
-        finally
-        {
-            AutopilotSwitch.Requested = false;
+            // A replacement car (a respawn, a restart) gets its own.
+            host.Scene.Destroy(first);
+            host.Step(2);
+            SceneObject second = host.Scene.Instantiate(PlayerVehicles.Template(1), new Vector3(5f, 1f, 0f), Quaternion.Identity);
+            host.Step(3);
+            Assert.Single(second.Components.OfType<Autopilot>());
+            Assert.Same(second, host.Scene.FindObjectOfType<AutopilotSwitch>()!.Attached!.Owner);
         }
     }
 
@@ -256,8 +249,7 @@ public sealed class AutopilotTests
     [InlineData(true)]
     public void With_the_autopilot_on_the_objective_is_closed_after_two_real_seconds_as_a_player_would(bool requested)
     {
-        using var game = new GameHost();
-        AutopilotSwitch.Requested = requested;
+        using var game = new GameHost(options: new GameOptions { Autopilot = requested });
         game.EnterLevelFromMenu(Constant.GameplayScreen, 1);
         GamePlayHud hud = GamePlayHud.instance!;
         game.Host.Step(1);

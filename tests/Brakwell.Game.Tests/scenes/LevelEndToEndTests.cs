@@ -102,7 +102,7 @@ public sealed class LevelEndToEndTests : IDisposable
 
     private GamePlayHud EnterLevel(string sceneName, int level)
     {
-        AutopilotSwitch.Requested = true;
+        _game.Options.Autopilot = true;
         _game.EnterLevelFromMenu(sceneName, level);
         _game.Host.Step();
         Assert.True(_game.Host.Click("Close Objective Button"));

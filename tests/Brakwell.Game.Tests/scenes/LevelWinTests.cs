@@ -51,8 +51,7 @@ public sealed class LevelWinTests
     [MemberData(nameof(Levels))]
     public void The_autopilot_wins_the_level(string sceneName, int level, int car, int seed)
     {
-        using var game = new GameHost(prefs => prefs.SetInt("SelectedCarNo", car), randomSeed: seed);
-        AutopilotSwitch.Requested = true;
+        using var game = GameHost.WithAutopilot(prefs => prefs.SetInt("SelectedCarNo", car), randomSeed: seed);
         game.EnterLevelFromMenu(sceneName, level);
         HeadlessHost host = game.Host;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Core;
 using Brakwell.Content;
 using Brakwell.Game.Scenes.Vehicles;
 
@@ -8,15 +9,14 @@ namespace Brakwell.Game.Scenes;
 
 /// <summary>
 /// A developer scene that shows one of the gameplay HUD's panels over a small arena with the player's car, for
-/// screenshots. The panel comes from BRAKWELL_HUD_PREVIEW (see <see cref="HudPreviewPanel.Panels"/>).
+/// screenshots. The panel comes from the game options (BRAKWELL_HUD_PREVIEW on the desktop; see <see cref="HudPreviewPanel.Panels"/>).
 /// </summary>
 public static class HudPreviewScene
 {
     public const string Name = "HudPreview";
-    public const string PanelVariable = "BRAKWELL_HUD_PREVIEW";
     public const float ArenaSize = 60f;
 
-    public static void Build(Scene scene) => Build(scene, Environment.GetEnvironmentVariable(PanelVariable));
+    public static void Build(Scene scene) => Build(scene, GameOptions.Of(scene).HudPreviewPanel);
 
     public static void Build(Scene scene, string? panel)
     {

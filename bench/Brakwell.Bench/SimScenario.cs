@@ -5,6 +5,7 @@ using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
+using Brakwell.Game.Autopilots;
 
 namespace Brakwell.Bench;
 

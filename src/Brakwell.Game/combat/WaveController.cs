@@ -5,6 +5,7 @@ using Brakwell.Engine.Timing;
 using Brakwell.Game.Core;
 using Brakwell.Vehicles;
 using MenuSoundManager = Brakwell.Game.Menu.SoundManager;
+using Brakwell.Game.Garage;
 
 namespace Brakwell.Game.Combat;
 

@@ -6,6 +6,7 @@ using Brakwell.Game.Combat;
 using Brakwell.Content;
 using Brakwell.Game.Scenes;
 using Brakwell.Vehicles;
+using Brakwell.Game.Scenes.Hud;
 
 namespace Brakwell.Game.Gameplay;
 

@@ -2,6 +2,7 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Services;
+using Brakwell.Game.Dev;
 
 namespace Brakwell.Game.Scenes;
 

@@ -6,6 +6,7 @@ using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes.Arena;
 using Brakwell.Vehicles;
 using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Scenes.Garage;
 
 namespace Brakwell.Game.Scenes;
 

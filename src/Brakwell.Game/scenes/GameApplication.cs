@@ -1,5 +1,6 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
+using Brakwell.Game.Dev;
 
 namespace Brakwell.Game.Scenes;
 

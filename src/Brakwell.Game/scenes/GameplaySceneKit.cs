@@ -1,6 +1,8 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Gameplay;
 using Brakwell.Vehicles;
+using Brakwell.Game.Autopilots;
+using Brakwell.Game.Scenes.Hud;
 
 namespace Brakwell.Game.Scenes;
 

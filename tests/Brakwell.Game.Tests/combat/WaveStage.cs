@@ -5,6 +5,7 @@ using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
 using Brakwell.Game.Menu;
 using Brakwell.Vehicles;
+using Brakwell.Game.Garage;
 
 namespace Brakwell.Game.Tests.Combat;
 

@@ -11,6 +11,8 @@ using Brakwell.Vehicles;
 using Xunit.Abstractions;
 using Brakwell.Game.Scenes.Arena;
 using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Autopilots;
+using Brakwell.Game.Dev;
 
 namespace Brakwell.Game.Tests.Gameplay;
 

@@ -11,6 +11,8 @@ using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
 using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Scenes.Hud;
+using Brakwell.Game.Dev;
 
 namespace Brakwell.Game.Tests.Scenes;
 

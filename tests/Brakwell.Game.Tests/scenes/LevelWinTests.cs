@@ -5,6 +5,7 @@ using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
 using Xunit.Abstractions;
+using Brakwell.Game.Autopilots;
 
 namespace Brakwell.Game.Tests.Scenes;
 

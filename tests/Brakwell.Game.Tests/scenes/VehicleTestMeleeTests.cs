@@ -4,6 +4,7 @@ using Brakwell.Game.Combat;
 using Brakwell.Game.Scenes;
 using Brakwell.Vehicles;
 using Xunit.Abstractions;
+using Brakwell.Game.Dev;
 
 namespace Brakwell.Game.Tests.Scenes;
 

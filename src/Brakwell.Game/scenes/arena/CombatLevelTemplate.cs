@@ -5,6 +5,7 @@ using Brakwell.Content;
 using Brakwell.Vehicles;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Scenes.Garage;
 
 namespace Brakwell.Game.Scenes.Arena;
 

@@ -4,6 +4,7 @@ using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Scenes.Garage;
 
 namespace Brakwell.Game.Scenes.Arena;
 

@@ -4,7 +4,7 @@ using Brakwell.Engine.UI;
 using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>"Confirmation Pannel": the mode-unlocked news after Next, with play-on and mode-selection choices.</summary>
 public static class ConfirmationPanel

@@ -4,7 +4,7 @@ using Brakwell.Engine.UI;
 using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>
 /// "Gameplay UI": what the player uses while driving. Health, speed and pause top-left, the scores below them,

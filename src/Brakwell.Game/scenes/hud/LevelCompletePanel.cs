@@ -5,7 +5,7 @@ using Brakwell.Engine.UI;
 using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>"Level Complete": a big title, the coin counter with its coin, then home, restart and next.</summary>
 public static class LevelCompletePanel

@@ -5,7 +5,7 @@ using Brakwell.Engine.UI;
 using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>"Level Up Dialog": the new player level in a big gold disc.</summary>
 public static class LevelUpDialogPanel

@@ -3,7 +3,7 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>"Pause Dialog": resume first and largest, then restart and home.</summary>
 public static class PauseDialogPanel

@@ -3,7 +3,7 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>"Revive Menu": one question, one button.</summary>
 public static class ReviveMenuPanel

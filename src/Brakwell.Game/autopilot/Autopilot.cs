@@ -3,9 +3,10 @@ using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Vehicles;
-using static Brakwell.Game.Gameplay.AutopilotSteering;
+using static Brakwell.Game.Autopilots.AutopilotSteering;
+using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Gameplay;
+namespace Brakwell.Game.Autopilots;
 
 /// <summary>
 /// Drives the player's car the way a good player would, for checking levels and for attract mode. It takes over

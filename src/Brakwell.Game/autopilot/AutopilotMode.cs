@@ -1,4 +1,4 @@
-namespace Brakwell.Game.Gameplay;
+namespace Brakwell.Game.Autopilots;
 
 /// <summary>What the autopilot is doing this frame.</summary>
 public enum AutopilotMode

@@ -3,7 +3,7 @@ using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Vehicles;
 
-namespace Brakwell.Game.Gameplay;
+namespace Brakwell.Game.Autopilots;
 
 /// <summary>
 /// What both autopilot strategies share: flat geometry, speed keeping, ray probes around walls and getting free

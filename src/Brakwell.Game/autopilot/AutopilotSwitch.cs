@@ -1,8 +1,9 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Gameplay;
+namespace Brakwell.Game.Autopilots;
 
 /// <summary>
 /// Hands the player's car to the autopilot when the game options ask for it: once the object tagged "Player"

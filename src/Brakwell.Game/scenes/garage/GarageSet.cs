@@ -4,8 +4,10 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Content;
 using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Garage;
+using Brakwell.Game.Scenes.Arena;
 
-namespace Brakwell.Game.Scenes.Arena;
+namespace Brakwell.Game.Scenes.Garage;
 
 /// <summary>
 /// The garage shown between waves: a workshop off to the side of the arena with a workbench, tyres and a lift,

@@ -3,8 +3,9 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes.Hud;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Dev;
 
 /// <summary>
 /// Puts the HUD into the state of one panel once every creation and first-frame step has run, so whatever the

@@ -6,8 +6,9 @@ using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 using Brakwell.Vehicles;
 using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Scenes;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Dev;
 
 /// <summary>
 /// A test arena for the vehicles: a walled floor with a ramp, drums, a damage volume and a pickup spawner,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 
-namespace Brakwell.Game.Combat;
+namespace Brakwell.Game.Garage;
 
 /// <summary>
 /// Moves its object (the garage camera) through a few points over the garage cut-scene, evenly spaced in time,

@@ -1,7 +1,7 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Dev;
 
 /// <summary>Developer start: after the boot keys are set, go straight to a scene through the loading screen.</summary>
 public sealed class DeveloperSceneJump : Component

@@ -3,9 +3,9 @@ using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Vehicles;
-using static Brakwell.Game.Gameplay.AutopilotSteering;
+using static Brakwell.Game.Autopilots.AutopilotSteering;
 
-namespace Brakwell.Game.Gameplay;
+namespace Brakwell.Game.Autopilots;
 
 /// <summary>
 /// Combat driving: pick a live opponent (the nearest one in front, kept until it is wrecked or a much better one

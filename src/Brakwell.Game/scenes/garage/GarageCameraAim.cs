@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 
-namespace Brakwell.Game.Scenes.Arena;
+namespace Brakwell.Game.Scenes.Garage;
 
 /// <summary>Keeps the garage camera turned toward the turntable while its path carries it round.</summary>
 public sealed class GarageCameraAim : Component

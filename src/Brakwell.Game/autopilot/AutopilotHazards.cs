@@ -2,9 +2,10 @@ using System.Numerics;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using static Brakwell.Game.Gameplay.AutopilotSteering;
+using static Brakwell.Game.Autopilots.AutopilotSteering;
+using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Gameplay;
+namespace Brakwell.Game.Autopilots;
 
 /// <summary>
 /// What the autopilot keeps off its path because touching it costs health and wins nothing: kill pits (they wreck

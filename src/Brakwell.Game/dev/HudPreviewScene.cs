@@ -4,8 +4,9 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
 using Brakwell.Content;
 using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Scenes;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Dev;
 
 /// <summary>
 /// A developer scene that shows one of the gameplay HUD's panels over a small arena with the player's car, for

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Vehicles;
-using static Brakwell.Game.Gameplay.AutopilotSteering;
+using static Brakwell.Game.Autopilots.AutopilotSteering;
+using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Gameplay;
+namespace Brakwell.Game.Autopilots;
 
 /// <summary>
 /// Stunt driving: follow the active <see cref="StuntRoute"/> point by point, carrying the speed it asks for past

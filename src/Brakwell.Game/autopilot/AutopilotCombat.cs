@@ -4,6 +4,7 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Vehicles;
 using static Brakwell.Game.Autopilots.AutopilotSteering;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Autopilots;
 
@@ -165,7 +166,7 @@ internal sealed class AutopilotCombat
         _scannedVersion = scene.HierarchyVersion;
         _scannedAt = now;
         _found.Clear();
-        scene.FindAllWithTag(HealthScript.EnemyTag, _found);
+        scene.FindAllWithTag(Tags.Enemy, _found);
         _opponents.Clear();
         _health.Clear();
         foreach (SceneObject candidate in _found)

@@ -4,6 +4,7 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using static Brakwell.Game.Autopilots.AutopilotSteering;
 using Brakwell.Game.Gameplay;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Autopilots;
 
@@ -51,10 +52,10 @@ internal sealed class AutopilotHazards
                 if (box.IsTrigger) _pits.Add(box);
         }
         _drums.Clear();
-        scene.FindAllWithTag(ProbesDamage.DrumTag, _drums);
+        scene.FindAllWithTag(Tags.Drum, _drums);
         _cars.Clear();
         _found.Clear();
-        scene.FindAllWithTag(HealthScript.EnemyTag, _found);
+        scene.FindAllWithTag(Tags.Enemy, _found);
         foreach (SceneObject car in _found)
         {
             HealthScript? health = car.GetComponent<HealthScript>();

@@ -32,7 +32,7 @@ public sealed class AutopilotSwitch : Component
         if (Attached != null && !Attached.IsDestroyed && Attached.Owner.ActiveInHierarchy) return;
         if (Scene.HierarchyVersion == _lookedAtVersion) return;
         _lookedAtVersion = Scene.HierarchyVersion;
-        SceneObject? player = Scene.FindWithTag(HealthScript.PlayerTag);
+        SceneObject? player = Scene.FindWithTag(Tags.Player);
         if (player == null) return;
         Attached = player.GetComponent<Autopilot>() ?? player.AddComponent<Autopilot>();
         Scene.Log.Info($"autopilot drives '{player.Name}'");

@@ -104,7 +104,7 @@ public sealed class HudPreviewPanel : Component
 
     private void RearView(GamePlayHud hud)
     {
-        HealthScript? player = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<HealthScript>();
+        HealthScript? player = Scene.FindWithTag(Tags.Player)?.GetComponent<HealthScript>();
         if (player != null && !player.IsBackCameraOn) player.OnBackCamera();
         hud.isBackMirror = true;
         hud.BackMirrorButton?.SetActive(false);

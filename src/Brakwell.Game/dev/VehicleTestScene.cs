@@ -7,6 +7,7 @@ using Brakwell.Game.Gameplay;
 using Brakwell.Vehicles;
 using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Scenes;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Dev;
 
@@ -39,7 +40,7 @@ public static class VehicleTestScene
 
         ChaseCamera chase = ArenaBuilder.ChaseCamera(scene);
         SceneObject hudObj = scene.CreateObject("HUD");
-        hudObj.Tag = "Menu";
+        hudObj.Tag = Tags.Menu;
         hudObj.AddComponent<GamePlayHud>().chase_camera = chase;
         DrivingHud.Build(scene, hudObj);
 

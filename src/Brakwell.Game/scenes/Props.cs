@@ -5,6 +5,7 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Content;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes;
 
@@ -17,7 +18,7 @@ public static class Props
     public static ObjectBuilder Drum(bool triggerOnOpponents = false) => scene =>
     {
         SceneObject drum = scene.CreateObject("Drum");
-        drum.Tag = ProbesDamage.DrumTag;
+        drum.Tag = Tags.Drum;
         BoxCollider box = drum.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.2f, 1.2f, 1.2f);
         box.Center = new Vector3(0f, 0.6f, 0f);

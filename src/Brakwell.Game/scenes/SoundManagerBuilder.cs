@@ -2,6 +2,7 @@ using Brakwell.Engine.Audio;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Menu;
 using Brakwell.Content;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes;
 
@@ -17,7 +18,7 @@ public static class SoundManagerBuilder
     {
         // The root comes first so a search by the tag meets the manager before anything else.
         SceneObject root = scene.CreateObject(ObjectName);
-        root.Tag = SoundManager.ObjectTag;
+        root.Tag = Tags.Sound;
         var manager = root.AddComponent<SoundManager>();
         manager.SoundAudioSource = AddSource(scene, root, nameof(SoundManager.SoundAudioSource));
         manager.SoundAudioSourceAnimal = AddSource(scene, root, nameof(SoundManager.SoundAudioSourceAnimal));

@@ -37,7 +37,7 @@ public sealed class AutopilotTests
     public void In_the_test_arena_it_wrecks_opponents_within_a_minute_and_never_stays_stuck(int seed, int car)
     {
         using GameHost game = StartArena(seed, car);
-        SceneObject player = game.Scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = game.Scene.FindWithTag(Tags.Player)!;
         Autopilot pilot = player.AddComponent<Autopilot>();
         VehicleController controller = player.GetComponent<VehicleController>()!;
         HealthScript[] opponents = Opponents(game.Scene);
@@ -78,7 +78,7 @@ public sealed class AutopilotTests
         float[] withAutopilot;
         using (GameHost game = StartArena(seed: 7, car: 3))
         {
-            Autopilot pilot = game.Scene.FindWithTag(HealthScript.PlayerTag)!.AddComponent<Autopilot>();
+            Autopilot pilot = game.Scene.FindWithTag(Tags.Player)!.AddComponent<Autopilot>();
             for (int i = 0; i < frames; i++)
             {
                 long written = pilot.FramesWritten;
@@ -92,7 +92,7 @@ public sealed class AutopilotTests
 
         using (GameHost game = StartArena(seed: 7, car: 3))
         {
-            InputReplay replay = game.Scene.FindWithTag(HealthScript.PlayerTag)!.AddComponent<InputReplay>();
+            InputReplay replay = game.Scene.FindWithTag(Tags.Player)!.AddComponent<InputReplay>();
             replay.Inputs = recorded;
             game.Host.Step(frames);
             float[] replayed = Healths(game.Scene);
@@ -106,7 +106,7 @@ public sealed class AutopilotTests
     public void A_held_car_gets_no_input_and_is_driven_again_once_released()
     {
         using GameHost game = StartArena(seed: 1234, car: 0);
-        SceneObject player = game.Scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = game.Scene.FindWithTag(Tags.Player)!;
         Autopilot pilot = player.AddComponent<Autopilot>();
         VehicleController controller = player.GetComponent<VehicleController>()!;
         game.Host.Step(60);
@@ -145,7 +145,7 @@ public sealed class AutopilotTests
         for (int i = 1; i < opponents.Length; i++) opponents[i].Owner.SetActive(false);
         // A parked target, so nothing but the autopilot's own driving can put the car in the pit.
         opponents[0].GetComponent<AiDriver>()!.Enabled = false;
-        SceneObject player = game.Scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = game.Scene.FindWithTag(Tags.Player)!;
         Vector3 middle = (player.Transform.Position + opponents[0].Transform.Position) / 2f;
         game.Scene.Instantiate(ArenaProps.KillPit(ArenaLayout.KillPitSize, Brakwell.Game.Scenes.Arena.KillVolumes.MakeDeadly),
             new Vector3(middle.X, 0f, middle.Z), Quaternion.Identity);
@@ -173,7 +173,7 @@ public sealed class AutopilotTests
         for (int i = 1; i < opponents.Length; i++) opponents[i].Owner.SetActive(false);
         game.Host.Step(2);
         if (opponentHealth != null) opponents[0].currentHealth = opponentHealth.Value;
-        SceneObject player = game.Scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = game.Scene.FindWithTag(Tags.Player)!;
         HealthScript own = player.GetComponent<HealthScript>()!;
         float before = own.currentHealth;
         Autopilot pilot = player.AddComponent<Autopilot>();
@@ -192,7 +192,7 @@ public sealed class AutopilotTests
     public void With_no_opponent_it_waits_and_an_opponent_switched_on_later_becomes_its_target()
     {
         using GameHost game = StartArena(seed: 1234, car: 0);
-        SceneObject player = game.Scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = game.Scene.FindWithTag(Tags.Player)!;
         Autopilot pilot = player.AddComponent<Autopilot>();
         HealthScript[] opponents = Opponents(game.Scene);
         foreach (HealthScript o in opponents) o.Owner.SetActive(false);
@@ -340,7 +340,7 @@ public sealed class AutopilotTests
 
     /// <summary>The player's health first, then each opponent's in creation order.</summary>
     private static float[] Healths(Scene scene) =>
-        new[] { scene.FindWithTag(HealthScript.PlayerTag)!.GetComponent<HealthScript>()!.currentHealth }
+        new[] { scene.FindWithTag(Tags.Player)!.GetComponent<HealthScript>()!.currentHealth }
             .Concat(Opponents(scene).Select(h => h.currentHealth)).ToArray();
 
     private static float VehicleTestStartingHealth(Scene scene) => Opponents(scene)[0].startingHealth;

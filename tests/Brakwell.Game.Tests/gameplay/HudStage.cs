@@ -120,7 +120,7 @@ public sealed class HudStage : IDisposable
         Scene.Build(() =>
         {
             SceneObject obj = Scene.CreateObject(name);
-            obj.Tag = HealthScript.EnemyTag;
+            obj.Tag = Tags.Enemy;
             opponent = obj.AddComponent<HealthScript>();
             opponent.startingHealth = health;
         });
@@ -149,7 +149,7 @@ public sealed class HudStage : IDisposable
     private static SceneObject SoundTempObject(Scene scene)
     {
         SceneObject temp = scene.CreateObject("SoundTemp");
-        temp.Tag = GamePlayHud.SoundTempTag;
+        temp.Tag = Tags.SoundTemp;
         temp.AddComponent<SoundManager>();
         return temp;
     }

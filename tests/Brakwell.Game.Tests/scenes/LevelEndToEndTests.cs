@@ -87,7 +87,7 @@ public sealed class LevelEndToEndTests : IDisposable
             {
                 lookedAt = _game.Scene.HierarchyVersion;
                 enemies.Clear();
-                _game.Scene.FindAllWithTag(HealthScript.EnemyTag, enemies);
+                _game.Scene.FindAllWithTag(Tags.Enemy, enemies);
                 foreach (SceneObject e in enemies)
                     if (seen.Add(e)) arrivals.Add(e.Name);
             }

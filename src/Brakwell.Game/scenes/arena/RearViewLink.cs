@@ -2,6 +2,7 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Content;
 using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes.Arena;
 
@@ -13,7 +14,7 @@ public sealed class RearViewLink : Component
 {
     protected override void OnFirstFrame()
     {
-        SceneObject? player = Scene.FindWithTag(HealthScript.PlayerTag);
+        SceneObject? player = Scene.FindWithTag(Tags.Player);
         SceneObject? rearView = player?.Transform.Find(PlayerVehicles.RearCameraName)?.Owner;
         if (rearView == null)
         {

@@ -5,6 +5,7 @@ using Brakwell.Game.Combat;
 using Brakwell.Vehicles;
 using Brakwell.Game.Gameplay;
 using Brakwell.Content;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes.Vehicles;
 
@@ -25,7 +26,7 @@ public static class OpponentVehicles
     {
         VehicleLook look = VehicleLooks.Opponent(index);
         var settings = Settings(tuning);
-        VehicleAssembler.Parts parts = VehicleAssembler.Assemble(scene, "Opponent " + index, HealthScript.EnemyTag, look,
+        VehicleAssembler.Parts parts = VehicleAssembler.Assemble(scene, "Opponent " + index, Tags.Enemy, look,
             settings, tuning.StartingHealth);
         // Opponents are dented by their own component; the controller's option stays off for them.
         parts.Controller.useDamage = false;
@@ -55,11 +56,11 @@ public static class OpponentVehicles
     private static SceneObject HealthBar(Scene scene, SceneObject root)
     {
         SceneObject bar = scene.CreateObject("HealthBar", root.Transform);
-        bar.Tag = EnemyDamage.HealthTag;
+        bar.Tag = Tags.Health;
         bar.Transform.LocalPosition = new Vector3(-1f, HealthBarHeight, 0f);
         bar.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         SceneObject fill = scene.CreateObject("Fill", bar.Transform);
-        fill.Tag = EnemyDamage.HealthTag;
+        fill.Tag = Tags.Health;
         fill.Transform.LocalScale = new Vector3(1.6f, 1.6f, 2f);
         MeshRenderer renderer = fill.AddComponent<MeshRenderer>();
         renderer.Mesh = CarMeshes.HealthBar();

@@ -4,6 +4,7 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Vehicles;
 using Brakwell.Content;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes.Vehicles;
 
@@ -47,14 +48,14 @@ public static class PlayerVehicles
     private static SceneObject Build(Scene scene, int index)
     {
         VehicleLook look = VehicleLooks.Player(index);
-        VehicleAssembler.Parts parts = VehicleAssembler.Assemble(scene, "Player Car " + index, HealthScript.PlayerTag, look,
+        VehicleAssembler.Parts parts = VehicleAssembler.Assemble(scene, "Player Car " + index, Tags.Player, look,
             Settings(index), StartingHealth(index));
         SceneObject root = parts.Root;
         root.AddComponent<RamDamage>();
         root.AddComponent<DrivingInput>().Vehicle = parts.Controller;
         // Top-right corner: about 200 px across with 75 m of arena to the rim at 1280 x 720, heading up like the chase view.
         RadarSystem radar = root.AddComponent<RadarSystem>();
-        radar.EnemyTag = new[] { HealthScript.EnemyTag };
+        radar.EnemyTag = new[] { Tags.Enemy };
         radar.Navtexture = new[] { RadarTextures.EnemyBlip };
         radar.NavBG = RadarTextures.Background;
         radar.NavCompass = RadarTextures.Compass;

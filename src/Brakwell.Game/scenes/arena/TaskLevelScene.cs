@@ -28,8 +28,7 @@ public static class TaskLevelScene
         loader.levelsArray = table.Select(level => LevelSlot.FromTemplate(CombatLevelTemplate.For(level, garage))).ToArray();
         loader.PlayerPOs = table.Select(_ => PlayerStart()).ToArray();
         loader.PlayerCars = PlayerVehicles.All();
-        scene.CreateObject("Rear View Link").AddComponent<RearViewLink>();
-        scene.CreateObject("Kick Off").AddComponent<OpponentKickOff>();
+        WaveLevelKit.AddSceneLinks(scene);
         return loader;
     }
 

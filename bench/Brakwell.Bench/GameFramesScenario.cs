@@ -44,8 +44,7 @@ public static class GameFramesScenario
     {
         Constant.ResetGlobalState();
         using var scene = new Scene(new SceneOptions { DataFolder = folder, Log = log, Registry = GameApplication.CreateRegistry() });
-        GameApplication.Prepare(scene);
-        GameApplication.ApplyDeveloperOptions(scene, level, car, sceneName, autopilot: true);
+        GameApplication.Prepare(scene, new GameOptions { Autopilot = true, StartScene = sceneName, Level = level, Car = car });
         using TextFont font = TextFont.Load(FontLocator.FindRegular(), log);
         using var renderer = new DesktopRenderer(log, font, font);
         renderer.Attach(scene);

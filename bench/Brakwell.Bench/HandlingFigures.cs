@@ -1,9 +1,10 @@
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using System.Numerics;
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Vehicles;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Bench;
 

@@ -5,6 +5,7 @@ using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
+using Brakwell.Game.Autopilots;
 
 namespace Brakwell.Bench;
 
@@ -76,7 +77,7 @@ public static class SimScenario
         double wall = total.Elapsed.TotalSeconds;
         int destroyed = opponents.Count(h => h.IsDestroyed || !h.Enabled);
         int waves = host.Scene.FindObjectOfType<WaveController>() is { } waveController ? waveController.WaveIndex + 1 : 0;
-        Autopilot? pilot = host.Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<Autopilot>();
+        Autopilot? pilot = host.Scene.FindWithTag(Tags.Player)?.GetComponent<Autopilot>();
         Console.WriteLine($"scene=\"{scene}\" level={level} car={car} frames={frames} physics_steps={steps} " +
             $"alloc_bytes_per_frame={allocated / (double)frames:F0} gen0_gcs={gcCount} autopilot={(pilot != null ? "on" : "missing")} " +
             $"longest_stuck_s={pilot?.LongestStuckSeconds ?? 0f:F2} rams={pilot?.RamsLanded ?? 0} opponent_scans={pilot?.OpponentScans ?? 0} " +
@@ -91,11 +92,9 @@ public static class SimScenario
     private static HeadlessHost StartLevel(string scene, int level, int car, bool autopilot)
     {
         Constant.ResetGlobalState();
-        BootScene.DeveloperStartScene = null;
         var host = new HeadlessHost(GameApplication.CreateRegistry());
         host.Log.EchoToStderr = false;
-        GameApplication.Prepare(host.Scene);
-        GameApplication.ApplyDeveloperOptions(host.Scene, level, car, startScene: null, autopilot);
+        GameApplication.Prepare(host.Scene, new GameOptions { Autopilot = autopilot, Level = level, Car = car });
         host.Start(GameApplication.FirstScene);
         if (!host.RunUntil(() => host.Scene.ActiveSceneName == Constant.HomeScreen, 60 * 60))
             throw new InvalidOperationException($"the menu never came; active scene is '{host.Scene.ActiveSceneName}'");
@@ -114,7 +113,7 @@ public static class SimScenario
         found.Clear();
         IReadOnlyList<SceneObject> objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
-            if (objects[i].CompareTag(HealthScript.EnemyTag)) objects[i].GetComponents(found);
+            if (objects[i].CompareTag(Tags.Enemy)) objects[i].GetComponents(found);
         opponents.UnionWith(found);
     }
 

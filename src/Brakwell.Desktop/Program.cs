@@ -1,5 +1,6 @@
 using Brakwell.Engine.Platform;
 using Brakwell.Engine.Raylib;
+using Brakwell.Game.Core;
 using Brakwell.Game.Scenes;
 
 namespace Brakwell.Desktop;
@@ -37,13 +38,20 @@ public static class Program
             ScreenshotPath = flags.ScreenshotPath,
             QuitWhenSceneDrawn = flags.QuitOnScene,
         };
+        var gameOptions = new GameOptions
+        {
+            Autopilot = flags.Autopilot,
+            StartScene = flags.Scene,
+            Level = flags.Level,
+            Car = flags.Car,
+            HudPreviewPanel = Environment.GetEnvironmentVariable(GameOptions.HudPreviewVariable),
+        };
         var host = new DesktopHost(options, log);
         return host.Run(GameApplication.CreateRegistry(), scene =>
         {
-            GameApplication.Prepare(scene);
+            GameApplication.Prepare(scene, gameOptions);
             // Our scenes build in a moment; this keeps the loading screen and its tip readable.
             scene.MinimumAsyncLoadSeconds = LoadingScreenSeconds;
-            GameApplication.ApplyDeveloperOptions(scene, flags.Level, flags.Car, flags.Scene, autopilot: flags.Autopilot);
         }, GameApplication.FirstScene);
     }
 }

@@ -10,17 +10,24 @@ namespace Brakwell.Game.Tests;
 /// <summary>A headless host running the real game scenes, with the static state of a fresh process.</summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(Action<Engine.Storage.PreferenceStore>? seedPrefs = null, string? dataFolder = null, int randomSeed = 1234)
+    public GameHost(Action<Engine.Storage.PreferenceStore>? seedPrefs = null, string? dataFolder = null, int randomSeed = 1234,
+        GameOptions? options = null)
     {
         Constant.ResetGlobalState();
-        BootScene.DeveloperStartScene = null;
-        AutopilotSwitch.Requested = false;
         Host = new HeadlessHost(GameApplication.CreateRegistry(), dataFolder, randomSeed);
-        GameApplication.Prepare(Host.Scene);
+        Options = options ?? new GameOptions();
+        GameApplication.Prepare(Host.Scene, Options);
         seedPrefs?.Invoke(Host.Prefs);
     }
 
+    /// <summary>A host whose game is driven by the autopilot.</summary>
+    public static GameHost WithAutopilot(Action<Engine.Storage.PreferenceStore>? seedPrefs = null, int randomSeed = 1234) =>
+        new(seedPrefs, randomSeed: randomSeed, options: new GameOptions { Autopilot = true });
+
     public HeadlessHost Host { get; }
+
+    /// <summary>The options handed to this host's game; the autopilot may be switched on or off while running.</summary>
+    public GameOptions Options { get; }
     public Scene Scene => Host.Scene;
 
     public void Boot() => Host.Start(GameApplication.FirstScene);
@@ -57,7 +64,6 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
-        AutopilotSwitch.Requested = false;
         Host.Dispose();
     }
 }

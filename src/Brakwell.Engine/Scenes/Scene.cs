@@ -52,6 +52,9 @@ public sealed partial class Scene : IDisposable
     public UiSystem Ui { get; }
     public RenderSettings Render { get; }
 
+    /// <summary>What the host hands the game for the whole run (kept across loads, like the other services).</summary>
+    public HostServices Services { get; } = new();
+
     /// <summary>The active cameras, lights, mesh renderers and particle emitters, for the back end.</summary>
     public RenderRegistry Renderers { get; } = new();
 

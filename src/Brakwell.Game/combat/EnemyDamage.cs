@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Combat;
 
@@ -11,8 +12,6 @@ namespace Brakwell.Game.Combat;
 /// </summary>
 public sealed class EnemyDamage : Component
 {
-    public const string HealthTag = "Health";
-
     public bool useDamage;
     public MeshRenderer[] deformableMeshFilters = Array.Empty<MeshRenderer>();
     public Transform? FrontLeftWheelTransform;
@@ -167,7 +166,7 @@ public sealed class EnemyDamage : Component
     {
         var found = new List<MeshRenderer>();
         Owner.GetComponentsInChildren(found);
-        found.RemoveAll(r => r.Owner.CompareTag(HealthTag) || UnderWheel(r.Transform));
+        found.RemoveAll(r => r.Owner.CompareTag(Tags.Health) || UnderWheel(r.Transform));
         return found.ToArray();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Combat;
 
@@ -22,7 +23,7 @@ public sealed class FreeModeScript : WaveController
 
     protected override bool HoldsPlayerVehicle => false;
 
-    protected override void FindPlayer() => PlayerCar = Scene.FindWithTag(HealthScript.PlayerTag);
+    protected override void FindPlayer() => PlayerCar = Scene.FindWithTag(Tags.Player);
 
     protected override void BeforeNextWave()
     {

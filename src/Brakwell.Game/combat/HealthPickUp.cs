@@ -1,5 +1,6 @@
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Combat;
 
@@ -8,6 +9,6 @@ public sealed class HealthPickUp : Component
 {
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.CompareTag(HealthScript.PlayerTag)) Scene.Destroy(Owner);
+        if (other.Owner.CompareTag(Tags.Player)) Scene.Destroy(Owner);
     }
 }

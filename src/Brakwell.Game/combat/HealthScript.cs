@@ -15,9 +15,6 @@ namespace Brakwell.Game.Combat;
 /// </summary>
 public sealed class HealthScript : Component
 {
-    public const string PlayerTag = "Player";
-    public const string EnemyTag = "Enemy";
-
     private static readonly WaitGameSeconds WreckSwapDelay = new(0.3f);
     private static readonly WaitGameSeconds WreckRemoveDelay = new(3f);
 
@@ -46,8 +43,8 @@ public sealed class HealthScript : Component
     public void Damage(float damage, bool isProbeDamage)
     {
         currentHealth -= damage;
-        if (Owner.CompareTag(EnemyTag)) DamageOpponent(isProbeDamage);
-        else if (Owner.CompareTag(PlayerTag)) DamagePlayer();
+        if (Owner.CompareTag(Tags.Enemy)) DamageOpponent(isProbeDamage);
+        else if (Owner.CompareTag(Tags.Player)) DamagePlayer();
     }
 
     /// <summary>The wreck sequence: swap in the wrecked model, then remove the vehicle unless it is the player's in play.</summary>
@@ -61,7 +58,7 @@ public sealed class HealthScript : Component
             destroyedObjects?.SetActive(true);
         }
         yield return WreckRemoveDelay;
-        if (Scene.ActiveSceneName == Constant.HomeScreen || Owner.CompareTag(EnemyTag))
+        if (Scene.ActiveSceneName == Constant.HomeScreen || Owner.CompareTag(Tags.Enemy))
         {
             Scene.Destroy(Owner);
             Scene.ReleaseUnusedAssets();

@@ -1,14 +1,12 @@
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Combat;
 
 /// <summary>A damage volume: at most one hit per entry, then locked until 2 s after the entry that cleared it.</summary>
 public sealed class HealthSystem : Component
 {
-    public const string PlayerHitTag = "PlayerHit";
-    public const string EnemyHitTag = "EnemyHit";
-
     private bool once = true;
 
     public bool IsReady => once;
@@ -16,17 +14,17 @@ public sealed class HealthSystem : Component
     protected override void OnTriggerEntered(Collider other)
     {
         SceneObject entering = other.Owner;
-        if (entering.CompareTag(HealthScript.EnemyTag) && once)
+        if (entering.CompareTag(Tags.Enemy) && once)
         {
             once = false;
         }
-        else if (entering.CompareTag(HealthScript.PlayerTag) && once)
+        else if (entering.CompareTag(Tags.Player) && once)
         {
             once = false;
             Scene.Log.Error("Health reduce 10f of :" + entering.Name);
             entering.GetComponent<Damage>()?.DamageObj(10f);
         }
-        else if (entering.CompareTag(EnemyHitTag) && once)
+        else if (entering.CompareTag(Tags.EnemyHit) && once)
         {
             once = false;
             entering.GetComponent<Damage>()?.DamageObj(30f);

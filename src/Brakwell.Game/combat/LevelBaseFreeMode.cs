@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Combat;
 
@@ -20,7 +21,7 @@ public sealed class LevelBaseFreeMode : WaveController
 
     public int ChosenCar => CarNo;
 
-    protected override void FindPlayer() => PlayerCar = Scene.FindWithTag(HealthScript.PlayerTag);
+    protected override void FindPlayer() => PlayerCar = Scene.FindWithTag(Tags.Player);
 
     // No fixed end: the next frame starts another wave.
     protected override void OnLastWaveCleared() => EnemyWaves = RefilledWaves;

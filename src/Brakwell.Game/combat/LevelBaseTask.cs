@@ -26,7 +26,7 @@ public sealed class LevelBaseTask : WaveController
     {
         isLevelComplete = true;
         GamePlayHud? hud = canvas?.GetComponent<GamePlayHud>();
-        if (hud == null) Scene.Log.Warning($"LevelBaseTask on '{Name}': no HUD on the \"{MenuTag}\" object; the level is complete without its dialog");
+        if (hud == null) Scene.Log.Warning($"LevelBaseTask on '{Name}': no HUD on the \"{Tags.Menu}\" object; the level is complete without its dialog");
         else hud.ShowLevelCompleteDialog();
     }
 

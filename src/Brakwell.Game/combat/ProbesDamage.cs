@@ -2,14 +2,13 @@ using System.Collections;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.Timing;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Combat;
 
 /// <summary>A damage probe or hazard (an explosive drum, say) that deals a fixed amount on contact.</summary>
 public sealed class ProbesDamage : Component
 {
-    public const string DrumTag = "Drum";
-
     private static readonly WaitGameSeconds Cooldown = new(2f);
     private static readonly WaitGameSeconds HideDelay = new(3f);
 
@@ -25,12 +24,12 @@ public sealed class ProbesDamage : Component
     {
         Scene.Log.Info("Collision Entered");
         SceneObject other = collision.Other;
-        bool vehicle = other.CompareTag(HealthScript.PlayerTag) || other.CompareTag(HealthScript.EnemyTag);
+        bool vehicle = other.CompareTag(Tags.Player) || other.CompareTag(Tags.Enemy);
         if (!vehicle || isCollision) return;
         isCollision = true;
         Scene.Log.Info("Damage:" + damage);
         other.GetComponent<HealthScript>()?.Damage(damage, true);
-        if (Owner.CompareTag(DrumTag)) Explosion?.SetActive(true);
+        if (Owner.CompareTag(Tags.Drum)) Explosion?.SetActive(true);
         StartSequence(CollisionEnable(), nameof(CollisionEnable));
     }
 
@@ -38,9 +37,9 @@ public sealed class ProbesDamage : Component
     {
         Scene.Log.Info("Trigger Entered");
         SceneObject entering = VehicleOf(other);
-        if (!entering.CompareTag(HealthScript.EnemyTag) || !isTrigger) return;
+        if (!entering.CompareTag(Tags.Enemy) || !isTrigger) return;
         HealthScript? health = entering.GetComponent<HealthScript>();
-        if (Owner.CompareTag(DrumTag))
+        if (Owner.CompareTag(Tags.Drum))
         {
             Explosion?.SetActive(true);
             health?.Damage(damage, true);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakwell.Engine.Overlay;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Combat;
 
@@ -36,7 +37,6 @@ public sealed class RadarSystem : Component
     public SceneObject? Player;
     public bool Show = true;
 
-    private const string HudTag = "Menu";
     private SceneObject? _hud;
     public Color ColorMult = Color.White;
 
@@ -56,7 +56,7 @@ public sealed class RadarSystem : Component
     protected override void OnFirstFrame()
     {
         AdaptToScreen();
-        _hud = Scene.FindWithTag(HudTag);
+        _hud = Scene.FindWithTag(Tags.Menu);
     }
 
     protected override void OnUpdate() => Place();

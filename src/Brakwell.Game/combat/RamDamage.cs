@@ -1,6 +1,7 @@
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Vehicles;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Combat;
 
@@ -28,9 +29,9 @@ public sealed class RamDamage : Component
 
     private void OnImpactAccepted(VehicleController controller, Collision collision)
     {
-        if (!Owner.CompareTag(HealthScript.PlayerTag)) return;
+        if (!Owner.CompareTag(Tags.Player)) return;
         SceneObject other = collision.Other;
-        if (!other.CompareTag(HealthScript.EnemyTag)) return;
+        if (!other.CompareTag(Tags.Enemy)) return;
         HealthScript? opponent = other.GetComponent<HealthScript>();
         HealthScript? own = GetComponent<HealthScript>();
         if (opponent == null || own == null) return;

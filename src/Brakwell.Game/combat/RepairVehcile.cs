@@ -1,5 +1,6 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Vehicles;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Combat;
 
@@ -8,7 +9,7 @@ public sealed class RepairVehcile : Component
 {
     public void ondownRepair()
     {
-        VehicleController? controller = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<VehicleController>();
+        VehicleController? controller = Scene.FindWithTag(Tags.Player)?.GetComponent<VehicleController>();
         if (controller != null) controller.repairNow = true;
     }
 

@@ -5,6 +5,7 @@ using Brakwell.Engine.Timing;
 using Brakwell.Game.Core;
 using Brakwell.Vehicles;
 using MenuSoundManager = Brakwell.Game.Menu.SoundManager;
+using Brakwell.Game.Garage;
 
 namespace Brakwell.Game.Combat;
 
@@ -14,8 +15,6 @@ namespace Brakwell.Game.Combat;
 /// </summary>
 public abstract class WaveController : Component
 {
-    public const string MainCameraTag = "MainCamera";
-    public const string MenuTag = "Menu";
     public const int CutSceneSound = 43;
     public const float PauseSeconds = 4f;
     public const float CutSceneSeconds = 10f;
@@ -44,9 +43,9 @@ public abstract class WaveController : Component
     protected override void OnFirstFrame()
     {
         Constant.EnemyTaskLevelBase = WaveTarget(0);
-        MainCamera = Scene.FindWithTag(MainCameraTag);
-        canvas = Scene.FindWithTag(MenuTag);
-        SoundManager = Scene.FindWithTag(MenuSoundManager.ObjectTag);
+        MainCamera = Scene.FindWithTag(Tags.MainCamera);
+        canvas = Scene.FindWithTag(Tags.Menu);
+        SoundManager = Scene.FindWithTag(Tags.Sound);
         FindPlayer();
     }
 
@@ -99,7 +98,7 @@ public abstract class WaveController : Component
         {
             if (Scene.HierarchyVersion == _playerLookVersion) return false;
             _playerLookVersion = Scene.HierarchyVersion;
-            _playerHealth = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<HealthScript>();
+            _playerHealth = Scene.FindWithTag(Tags.Player)?.GetComponent<HealthScript>();
             if (_playerHealth == null) return false;
         }
         return _playerHealth.currentHealth <= 0f;

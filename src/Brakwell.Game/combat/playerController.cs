@@ -1,12 +1,12 @@
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Combat;
 
 /// <summary>Turns the guide arrow towards the target, and starts the slow-motion finish shot at the finish line.</summary>
 public sealed class playerController : Component
 {
-    public const string FinishTag = "finalCol";
     public const string FinishState = "CameraAnim";
     public const float FinishTimeScale = 0.1f;
 
@@ -23,7 +23,7 @@ public sealed class playerController : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.Owner.CompareTag(FinishTag)) return;
+        if (!other.Owner.CompareTag(Tags.Finish)) return;
         CamAnim?.SetActive(true);
         anim?.Play(FinishState);
         Scene.Time.TimeScale = FinishTimeScale;

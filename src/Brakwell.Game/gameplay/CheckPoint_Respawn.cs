@@ -4,6 +4,7 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Engine.Timing;
 using Brakwell.Game.Combat;
 using Brakwell.Vehicles;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Gameplay;
 
@@ -13,7 +14,6 @@ namespace Brakwell.Game.Gameplay;
 /// </summary>
 public sealed class CheckPoint_Respawn : Component
 {
-    public const string StartTag = "Start";
     public const float ReleaseDelay = 0.1f;
 
     private static readonly WaitGameSeconds Release = new(ReleaseDelay);
@@ -26,8 +26,8 @@ public sealed class CheckPoint_Respawn : Component
     protected override void OnFirstFrame()
     {
         gcp = this;
-        Respawn_Pos = Scene.FindWithTag(StartTag)?.Transform;
-        if (Respawn_Pos == null) Scene.Log.Warning($"respawn volume '{Name}': no object tagged {StartTag}; fallen cars stay where they are");
+        Respawn_Pos = Scene.FindWithTag(Tags.Start)?.Transform;
+        if (Respawn_Pos == null) Scene.Log.Warning($"respawn volume '{Name}': no object tagged {Tags.Start}; fallen cars stay where they are");
     }
 
     protected override void OnDestroyed()
@@ -40,7 +40,7 @@ public sealed class CheckPoint_Respawn : Component
     protected override void OnTriggerEntered(Collider other)
     {
         SceneObject body = Failtrigger.BodyOf(other);
-        if (!body.CompareTag(HealthScript.PlayerTag)) return;
+        if (!body.CompareTag(Tags.Player)) return;
         vehicle = body.Transform;
         Rigidbody? rigidbody = body.GetComponent<Rigidbody>();
         if (rigidbody != null) rigidbody.IsKinematic = true;

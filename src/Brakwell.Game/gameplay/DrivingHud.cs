@@ -3,9 +3,10 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Scenes;
 using Brakwell.Vehicles;
+using Brakwell.Game.Scenes.Hud;
 
 namespace Brakwell.Game.Gameplay;
 

@@ -1,6 +1,7 @@
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Gameplay;
 
@@ -16,12 +17,12 @@ public sealed class Failtrigger : Component
     protected override void OnTriggerEntered(Collider other)
     {
         SceneObject body = BodyOf(other);
-        if (body.CompareTag(HealthScript.PlayerTag))
+        if (body.CompareTag(Tags.Player))
         {
             body.GetComponent<HealthScript>()?.Damage(KillDamage, false);
             Gameplayhud?.UpdateHeealth(0f);
         }
-        else if (body.CompareTag(HealthScript.EnemyTag))
+        else if (body.CompareTag(Tags.Enemy))
         {
             body.GetComponent<HealthScript>()?.Damage(KillDamage, false);
         }

@@ -17,9 +17,6 @@ namespace Brakwell.Game.Gameplay;
 public sealed partial class GamePlayHud : Component
 {
     public const float PausedTimeScale = 0.00001f;
-    public const string SoundTag = "Sound";
-    public const string SoundTempTag = "SoundTemp";
-    public const string PlayerTag = "Player";
 
     // Sound indices of the sound manager.
     private const int ButtonClickSound = 0;
@@ -102,7 +99,7 @@ public sealed partial class GamePlayHud : Component
         Scene.Prefs.SetInt("BackFromGP", 1);
         Scene.Prefs.SetInt("ChartBoastPart", 1);
         FindSoundManager();
-        Player = Scene.FindWithTag(PlayerTag);
+        Player = Scene.FindWithTag(Tags.Player);
         if (chase_camera != null && Player != null) chase_camera.Target = Player.Transform;
         StartOrStopLevelMusic();
         if (!Constant.isStuntMode && Constant.Selected_Level == 13) ShowLevelThirteenScore();
@@ -130,8 +127,8 @@ public sealed partial class GamePlayHud : Component
 
     private void FindSoundManager()
     {
-        SceneObject? kept = Scene.FindWithTag(SoundTag);
-        SceneObject? temp = Scene.FindWithTag(SoundTempTag);
+        SceneObject? kept = Scene.FindWithTag(Tags.Sound);
+        SceneObject? temp = Scene.FindWithTag(Tags.SoundTemp);
         SoundManager = kept ?? temp;
         if (kept != null && temp != null) temp.SetActive(false);
     }

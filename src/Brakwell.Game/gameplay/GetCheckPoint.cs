@@ -1,6 +1,7 @@
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Gameplay;
 
@@ -11,7 +12,7 @@ public sealed class GetCheckPoint : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!Failtrigger.BodyOf(other).CompareTag(HealthScript.PlayerTag)) return;
+        if (!Failtrigger.BodyOf(other).CompareTag(Tags.Player)) return;
         _respawns.Clear();
         foreach (SceneObject obj in Scene.Objects)
             if (obj.ActiveInHierarchy) obj.GetComponents(_respawns);

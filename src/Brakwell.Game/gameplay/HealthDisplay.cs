@@ -2,6 +2,7 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
 using Brakwell.Vehicles;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Gameplay;
 
@@ -36,7 +37,7 @@ public sealed class HealthDisplay : Engine.Scenes.Component
         if ((_player == null || _player.IsDestroyed) && _searchedAtHierarchy != Scene.HierarchyVersion)
         {
             _searchedAtHierarchy = Scene.HierarchyVersion;
-            _player = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<VehicleController>();
+            _player = Scene.FindWithTag(Tags.Player)?.GetComponent<VehicleController>();
             _health = _player?.GetComponent<HealthScript>();
         }
         if (Bar != null)

@@ -1,6 +1,7 @@
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Gameplay;
 
@@ -10,23 +11,19 @@ namespace Brakwell.Game.Gameplay;
 /// </summary>
 public sealed class LevelCompleteCheckPoint : Component
 {
-    public const string StuntTag = "Stunt";
-    public const string FallTag = "Fall";
-    public const string PlayerCheckTag = "PlayerCheck";
-
     public SceneObject? firWorks;
 
     protected override void OnTriggerEntered(Collider other)
     {
         GamePlayHud? hud = GamePlayHud.instance;
         SceneObject body = Failtrigger.BodyOf(other);
-        bool player = body.CompareTag(HealthScript.PlayerTag);
-        bool playerOrCheck = player || body.CompareTag(PlayerCheckTag);
-        if (Owner.CompareTag(StuntTag) && player)
+        bool player = body.CompareTag(Tags.Player);
+        bool playerOrCheck = player || body.CompareTag(Tags.PlayerCheck);
+        if (Owner.CompareTag(Tags.Stunt) && player)
         {
             hud?.StuntAction();
         }
-        else if (Owner.CompareTag(FallTag) && playerOrCheck)
+        else if (Owner.CompareTag(Tags.Fall) && playerOrCheck)
         {
             hud?.ShowFailedDialog();
         }
@@ -40,6 +37,6 @@ public sealed class LevelCompleteCheckPoint : Component
 
     protected override void OnCollisionEntered(Collision collision)
     {
-        if (collision.Other.CompareTag(HealthScript.PlayerTag)) GamePlayHud.instance?.StuntActionStop();
+        if (collision.Other.CompareTag(Tags.Player)) GamePlayHud.instance?.StuntActionStop();
     }
 }

@@ -2,7 +2,8 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Gameplay;
 
@@ -33,7 +34,7 @@ public sealed class MirrorView : Component
     private void Bind()
     {
         _boundAtHierarchy = Scene.HierarchyVersion;
-        _player = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<HealthScript>();
+        _player = Scene.FindWithTag(Tags.Player)?.GetComponent<HealthScript>();
         _rearCamera = _player?.BackCameraObject?.GetComponent<Camera>();
         RenderTarget? target = _rearCamera?.TargetTexture;
         if (_image != null && target != null) _image.Sprite = new Sprite(target.Texture);

@@ -13,7 +13,6 @@ namespace Brakwell.Game.Menu;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public const string ObjectTag = "Sound";
     public const string SoundStatusKey = "SoundStatus";
     public const string MusicStatusKey = "MusicStatus";
 

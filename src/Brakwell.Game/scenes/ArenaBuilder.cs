@@ -2,8 +2,9 @@ using System.Numerics;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Vehicles;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes;
 
@@ -83,7 +84,7 @@ public static class ArenaBuilder
     public static ChaseCamera ChaseCamera(Scene scene)
     {
         SceneObject obj = scene.CreateObject("Main Camera");
-        obj.Tag = Camera.MainCameraTag;
+        obj.Tag = Tags.MainCamera;
         obj.Transform.Position = new Vector3(0f, 8f, 20f);
         Camera camera = obj.AddComponent<Camera>();
         camera.IsMain = true;

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes.Arena;
 using Brakwell.Vehicles;
+using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Scenes.Garage;
 
 namespace Brakwell.Game.Scenes;
 
@@ -30,32 +32,22 @@ public static class ArenaScene
         GarageSet garage = GarageSet.Build(scene, 0);
         SpawnPlayer(scene, rig.Chase);
 
-        SceneObject root = scene.CreateObject("Arena Mode");
-        SceneObject opponents = scene.CreateObject(CombatLevelTemplate.OpponentsName, root.Transform);
-        for (int i = 0; i < StartingOpponents; i++)
-        {
-            Vector3 at = ArenaLayout.Ground(ArenaLayout.OpponentSlots[i], OpponentVehicles.SpawnHeight(i));
-            scene.Instantiate(OpponentVehicles.Template(i, Tuning), at, ArenaLayout.Facing(at, ArenaLayout.PlayerStart), opponents.Transform);
-        }
+        SceneObject root = WaveLevelKit.CreateRoot(scene, "Arena Mode", out SceneObject opponents);
+        WaveLevelKit.PlaceStartingOpponents(scene, opponents, StartingOpponents, i => i, Tuning);
 
-        LevelBaseFreeMode waves = scene.CreateObject(CombatLevelTemplate.WaveControllerName, root.Transform).AddComponent<LevelBaseFreeMode>();
-        waves.EnemyWaves = LevelBaseFreeMode.RefilledWaves;
-        waves.WaveTask = Enumerable.Repeat(1, LevelBaseFreeMode.RefilledWaves).ToArray();
-        waves.WaveTask[0] = StartingOpponents;
+        int[] waveTask = Enumerable.Repeat(1, LevelBaseFreeMode.RefilledWaves).ToArray();
+        waveTask[0] = StartingOpponents;
+        LevelBaseFreeMode waves = WaveLevelKit.AddWaveController<LevelBaseFreeMode>(scene, root, garage, LevelBaseFreeMode.RefilledWaves, waveTask);
         int[] looks = Enumerable.Range(0, Choices).Select(i => i + 1).ToArray();
         waves.EnemyArray = looks.Select(look => (ObjectBuilder?)OpponentVehicles.Template(look, Tuning)).ToArray();
         waves.GarageCars = garage.AddShowCars(scene, looks);
         float rest = ArenaLayout.HighestOpponentRest() + 0.05f;
         waves.VehiclePosition = ArenaLayout.ArenaModeSpawns.Select(spot => ArenaLayout.Ground(spot, rest)).ToArray();
-        waves.GarageCamera = garage.Camera;
+        // Its show cars are the coming opponents (above); the interlude lights them with a glow.
         waves.CarAnimation = new SceneObject?[] { garage.AddSpotlight(scene) };
-        waves.GarageCameraAnimation = garage.Path;
 
-        scene.CreateObject("Attack Coordinator", root.Transform).AddComponent<AttackCoordinator>().MaxAttackers = AttackTokens;
-        CombatLevelTemplate.PlaceHazards(scene, root, Drums, killPits: 0);
-        CombatLevelTemplate.PlacePickups(scene, root, ArenaLayout.PickupSpots.Length);
-        scene.CreateObject("Rear View Link").AddComponent<RearViewLink>();
-        scene.CreateObject("Kick Off").AddComponent<OpponentKickOff>();
+        WaveLevelKit.AddFightRules(scene, root, AttackTokens, Drums, killPits: 0, ArenaLayout.PickupSpots.Length);
+        WaveLevelKit.AddSceneLinks(scene);
     }
 
     private static void SpawnPlayer(Scene scene, ChaseCamera chase)

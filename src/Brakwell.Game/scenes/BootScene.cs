@@ -1,7 +1,8 @@
 using Brakwell.Engine.Scenes;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Services;
+using Brakwell.Game.Dev;
 
 namespace Brakwell.Game.Scenes;
 
@@ -10,19 +11,17 @@ public static class BootScene
 {
     public const string Name = "Boot";
 
-    /// <summary>Set by a developer flag: after boot, go to this scene through the loading screen instead of the menu.</summary>
-    public static string? DeveloperStartScene;
-
     public static void Build(Scene scene)
     {
         SceneObject boot = scene.CreateObject("GameState");
         var gameState = boot.AddComponent<GameState>();
         boot.AddComponent<QualityHandler>();
-        if (DeveloperStartScene != null)
+        string? startScene = GameOptions.Of(scene).StartScene;
+        if (startScene != null)
         {
             // Creation still sets up the progress keys; the jump replaces only the trip to the menu.
             gameState.Enabled = false;
-            boot.AddComponent<DeveloperSceneJump>().Target = DeveloperStartScene;
+            boot.AddComponent<DeveloperSceneJump>().Target = startScene;
         }
 
         scene.CreateObject("AdsManager").AddComponent<AdsManagerWrapper>();

@@ -1,6 +1,7 @@
 using Brakwell.Engine.Scenes;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Scenes.Arena;
+using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Scenes;
 

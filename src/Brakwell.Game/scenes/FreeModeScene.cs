@@ -1,10 +1,12 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes.Arena;
 using Brakwell.Vehicles;
+using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Scenes.Garage;
 
 namespace Brakwell.Game.Scenes;
 
@@ -37,34 +39,21 @@ public static class FreeModeScene
         loader.levelsArray = new[] { LevelSlot.FromTemplate(Level(garage)) };
         loader.PlayerPOs = new[] { TaskLevelScene.PlayerStart() };
         loader.PlayerCars = PlayerVehicles.All();
-        scene.CreateObject("Rear View Link").AddComponent<RearViewLink>();
-        scene.CreateObject("Kick Off").AddComponent<OpponentKickOff>();
+        WaveLevelKit.AddSceneLinks(scene);
     }
 
     private static ObjectBuilder Level(GarageSet garage) => scene =>
     {
-        SceneObject root = scene.CreateObject("Free Mode");
-        SceneObject opponents = scene.CreateObject(CombatLevelTemplate.OpponentsName, root.Transform);
-        for (int i = 0; i < StartingOpponents; i++)
-        {
-            int look = OpponentVehicles.Count - 1 - i;
-            Vector3 at = ArenaLayout.Ground(ArenaLayout.OpponentSlots[i], OpponentVehicles.SpawnHeight(look));
-            scene.Instantiate(OpponentVehicles.Template(look, Tuning), at, ArenaLayout.Facing(at, ArenaLayout.PlayerStart), opponents.Transform);
-        }
+        SceneObject root = WaveLevelKit.CreateRoot(scene, "Free Mode", out SceneObject opponents);
+        WaveLevelKit.PlaceStartingOpponents(scene, opponents, StartingOpponents, i => OpponentVehicles.Count - 1 - i, Tuning);
 
-        FreeModeScript waves = scene.CreateObject(CombatLevelTemplate.WaveControllerName, root.Transform).AddComponent<FreeModeScript>();
-        waves.EnemyWaves = FreeModeScript.RefilledWaves;
-        waves.WaveTask = new[] { StartingOpponents, WaveSize, WaveSize, WaveSize, WaveSize };
+        FreeModeScript waves = WaveLevelKit.AddWaveController<FreeModeScript>(scene, root, garage, FreeModeScript.RefilledWaves,
+            new[] { StartingOpponents, WaveSize, WaveSize, WaveSize, WaveSize });
         waves.EnemyCars = Enumerable.Range(0, OpponentVehicles.Count).Select(i => (ObjectBuilder?)OpponentVehicles.Template(i, Tuning)).ToArray();
         float rest = ArenaLayout.HighestOpponentRest() + 0.05f;
         waves.EnemyCarPos = ArenaLayout.FreeModeSpawns.Select(spot => ArenaLayout.Ground(spot, rest)).ToArray();
-        waves.GarageCamera = garage.Camera;
-        waves.CarAnimation = garage.CarAnimation;
-        waves.GarageCameraAnimation = garage.Path;
 
-        scene.CreateObject("Attack Coordinator", root.Transform).AddComponent<AttackCoordinator>().MaxAttackers = AttackTokens;
-        CombatLevelTemplate.PlaceHazards(scene, root, Drums, killPits: 0);
-        CombatLevelTemplate.PlacePickups(scene, root, ArenaLayout.PickupSpots.Length);
+        WaveLevelKit.AddFightRules(scene, root, AttackTokens, Drums, killPits: 0, ArenaLayout.PickupSpots.Length);
         return root;
     };
 }

@@ -1,6 +1,6 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
-using Brakwell.Game.Gameplay;
+using Brakwell.Game.Dev;
 
 namespace Brakwell.Game.Scenes;
 
@@ -35,25 +35,21 @@ public static class GameApplication
         Constant.MultiplayScreen,
     };
 
-    /// <summary>Binds the game's shared state to the host's scene; call once, before the first scene.</summary>
-    public static void Prepare(Scene scene)
+    /// <summary>
+    /// Binds the game's shared state to the host's scene and hands it the start options; call once, before the
+    /// first scene. The selected level and vehicle are stored at once; a start scene sets its mode flags as the
+    /// menu would.
+    /// </summary>
+    public static void Prepare(Scene scene, GameOptions? options = null)
     {
         Constant.Prefs = scene.Prefs;
         Brakwell.Game.Services.CustomAnalytics.Log = scene.Log;
-    }
-
-    /// <summary>
-    /// Developer options of the desktop build: a selected level and vehicle, and a scene to start in
-    /// (reached through the loading screen after the usual boot).
-    /// </summary>
-    public static void ApplyDeveloperOptions(Scene scene, int? level, int? car, string? startScene, bool autopilot = false)
-    {
-        AutopilotSwitch.Requested = autopilot;
-        if (level.HasValue) Constant.Selected_Level = level.Value;
-        if (car.HasValue) scene.Prefs.SetInt("SelectedCarNo", car.Value);
-        BootScene.DeveloperStartScene = startScene;
+        options ??= new GameOptions();
+        scene.Services.Set(options);
+        if (options.Level.HasValue) Constant.Selected_Level = options.Level.Value;
+        if (options.Car.HasValue) scene.Prefs.SetInt("SelectedCarNo", options.Car.Value);
         // The menu sets the mode flags when it opens a mode; a direct start has to do the same.
-        if (startScene == Constant.DeadlyScreen) Constant.isDeadlyMode = true;
-        if (startScene == Constant.StuntModeScreen) Constant.isStuntMode = true;
+        if (options.StartScene == Constant.DeadlyScreen) Constant.isDeadlyMode = true;
+        if (options.StartScene == Constant.StuntModeScreen) Constant.isStuntMode = true;
     }
 }

@@ -1,6 +1,9 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Gameplay;
 using Brakwell.Vehicles;
+using Brakwell.Game.Autopilots;
+using Brakwell.Game.Scenes.Hud;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes;
 
@@ -15,7 +18,7 @@ public static class GameplaySceneKit
     {
         ChaseCamera chase = ArenaBuilder.ChaseCamera(scene);
         SceneObject hudObject = scene.CreateObject("HUD");
-        hudObject.Tag = "Menu";
+        hudObject.Tag = Tags.Menu;
         GamePlayHud hud = hudObject.AddComponent<GamePlayHud>();
         hud.chase_camera = chase;
         GameplayHudBuilder.Build(scene, hud);

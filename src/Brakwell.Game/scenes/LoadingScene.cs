@@ -2,7 +2,7 @@ using System.Numerics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes;

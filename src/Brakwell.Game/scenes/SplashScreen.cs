@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 
 namespace Brakwell.Game.Scenes;
 

@@ -2,10 +2,11 @@ using System.Numerics;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes.Stunt;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Scenes;
 

@@ -5,6 +5,7 @@ using Brakwell.Engine.Platform;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Tests.Combat;
 
@@ -353,7 +354,7 @@ public sealed class RadarSystemTests : IDisposable
     public void The_rear_view_hides_the_radar_and_brings_it_back_and_a_destroyed_radar_stays_gone()
     {
         using var stage = new CombatStage();
-        HealthScript player = stage.Vehicle(HealthScript.PlayerTag, name: "player");
+        HealthScript player = stage.Vehicle(Tags.Player, name: "player");
         RadarSystem radar = player.Owner.AddComponent<RadarSystem>();
         Equip(radar);
         stage.Host.Step(1);
@@ -383,7 +384,7 @@ public sealed class RadarSystemTests : IDisposable
         Scene.Build(() =>
         {
             SceneObject car = Scene.CreateObject("car");
-            car.Tag = HealthScript.PlayerTag;
+            car.Tag = Tags.Player;
             radar = car.AddComponent<RadarSystem>();
             Equip(radar);
             setup?.Invoke(radar);
@@ -393,14 +394,14 @@ public sealed class RadarSystemTests : IDisposable
 
     private static void Equip(RadarSystem radar)
     {
-        radar.EnemyTag = new[] { HealthScript.EnemyTag };
+        radar.EnemyTag = new[] { Tags.Enemy };
         radar.Navtexture = new Texture?[] { Blip };
         radar.NavBG = Face;
         radar.NavCompass = Arrow;
         radar.radarRotate = Sweep;
     }
 
-    private void Opponent(Vector3 at, string tag = HealthScript.EnemyTag)
+    private void Opponent(Vector3 at, string tag = Tags.Enemy)
     {
         SceneObject opponent = Scene.CreateObject("opponent");
         opponent.Tag = tag;

@@ -2,9 +2,10 @@ using System.Numerics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Scenes;
 using Brakwell.Vehicles;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Tests.Combat;
 

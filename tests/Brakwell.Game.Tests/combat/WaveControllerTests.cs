@@ -242,5 +242,5 @@ public sealed class WaveControllerTests
     }
 
     private static IEnumerable<string> NamesInOrder(WaveStage stage) =>
-        stage.Scene.Objects.Where(o => o.Name.StartsWith('T') && o.CompareTag(HealthScript.EnemyTag)).Select(o => o.Name);
+        stage.Scene.Objects.Where(o => o.Name.StartsWith('T') && o.CompareTag(Tags.Enemy)).Select(o => o.Name);
 }

@@ -5,6 +5,7 @@ using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
 using Brakwell.Game.Menu;
 using Brakwell.Vehicles;
+using Brakwell.Game.Garage;
 
 namespace Brakwell.Game.Tests.Combat;
 
@@ -19,8 +20,8 @@ public sealed class WaveStage : IDisposable
     public WaveStage()
     {
         Stage = new CombatStage();
-        Stage.Hud.Owner.Tag = WaveController.MenuTag;
-        Player = Stage.Vehicle(HealthScript.PlayerTag, 100f, "player");
+        Stage.Hud.Owner.Tag = Tags.Menu;
+        Player = Stage.Vehicle(Tags.Player, 100f, "player");
         BackCamera = Player.BackCameraObject!;
         Scene.Build(() =>
         {
@@ -28,11 +29,11 @@ public sealed class WaveStage : IDisposable
             PlayerBody = Player.Owner.AddComponent<Rigidbody>();
             PlayerBody.UseGravity = false;
             SceneObject camera = Scene.CreateObject("MainCamera");
-            camera.Tag = WaveController.MainCameraTag;
+            camera.Tag = Tags.MainCamera;
             camera.AddComponent<ChaseCamera>().Target = Player.Transform;
             MainCamera = camera;
             SceneObject sound = Scene.CreateObject("Sound");
-            sound.Tag = SoundManager.ObjectTag;
+            sound.Tag = Tags.Sound;
             sound.AddComponent<SoundManager>();
             GarageCamera = Scene.CreateObject("GarageCamera", active: false);
             GaragePath = GarageCamera.AddComponent<GarageCameraPath>();
@@ -75,7 +76,7 @@ public sealed class WaveStage : IDisposable
     public void DestroyOpponents(int count)
     {
         var opponents = new HealthScript[count];
-        for (int i = 0; i < count; i++) opponents[i] = Stage.Vehicle(HealthScript.EnemyTag, 100f, $"opponent{i}");
+        for (int i = 0; i < count; i++) opponents[i] = Stage.Vehicle(Tags.Enemy, 100f, $"opponent{i}");
         foreach (HealthScript opponent in opponents) opponent.Damage(500f, false);
     }
 
@@ -92,7 +93,7 @@ public sealed class WaveStage : IDisposable
     public static ObjectBuilder OpponentTemplate(string name) => scene =>
     {
         SceneObject car = scene.CreateObject(name);
-        car.Tag = HealthScript.EnemyTag;
+        car.Tag = Tags.Enemy;
         car.AddComponent<HealthScript>();
         return car;
     };

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brakwell.Engine.Platform;
 using Brakwell.Engine.Rendering;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 
 namespace Brakwell.Game.Tests.Content;
 

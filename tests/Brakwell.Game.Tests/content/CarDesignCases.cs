@@ -1,4 +1,4 @@
-using Brakwell.Game.Content;
+using Brakwell.Content;
 
 namespace Brakwell.Game.Tests.Content;
 

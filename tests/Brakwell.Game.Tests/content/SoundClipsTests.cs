@@ -1,5 +1,5 @@
 using Brakwell.Engine.Audio;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 
 namespace Brakwell.Game.Tests.Content;
 

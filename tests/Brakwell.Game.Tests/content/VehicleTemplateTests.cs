@@ -3,10 +3,11 @@ using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Scenes;
 using Brakwell.Game.Tests.Combat;
 using Brakwell.Vehicles;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Tests.Content;
 

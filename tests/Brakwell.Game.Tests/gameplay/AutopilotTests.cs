@@ -4,11 +4,15 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
 using Brakwell.Vehicles;
 using Xunit.Abstractions;
+using Brakwell.Game.Scenes.Arena;
+using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Autopilots;
+using Brakwell.Game.Dev;
 
 namespace Brakwell.Game.Tests.Gameplay;
 
@@ -33,7 +37,7 @@ public sealed class AutopilotTests
     public void In_the_test_arena_it_wrecks_opponents_within_a_minute_and_never_stays_stuck(int seed, int car)
     {
         using GameHost game = StartArena(seed, car);
-        SceneObject player = game.Scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = game.Scene.FindWithTag(Tags.Player)!;
         Autopilot pilot = player.AddComponent<Autopilot>();
         VehicleController controller = player.GetComponent<VehicleController>()!;
         HealthScript[] opponents = Opponents(game.Scene);
@@ -74,7 +78,7 @@ public sealed class AutopilotTests
         float[] withAutopilot;
         using (GameHost game = StartArena(seed: 7, car: 3))
         {
-            Autopilot pilot = game.Scene.FindWithTag(HealthScript.PlayerTag)!.AddComponent<Autopilot>();
+            Autopilot pilot = game.Scene.FindWithTag(Tags.Player)!.AddComponent<Autopilot>();
             for (int i = 0; i < frames; i++)
             {
                 long written = pilot.FramesWritten;
@@ -88,7 +92,7 @@ public sealed class AutopilotTests
 
         using (GameHost game = StartArena(seed: 7, car: 3))
         {
-            InputReplay replay = game.Scene.FindWithTag(HealthScript.PlayerTag)!.AddComponent<InputReplay>();
+            InputReplay replay = game.Scene.FindWithTag(Tags.Player)!.AddComponent<InputReplay>();
             replay.Inputs = recorded;
             game.Host.Step(frames);
             float[] replayed = Healths(game.Scene);
@@ -102,7 +106,7 @@ public sealed class AutopilotTests
     public void A_held_car_gets_no_input_and_is_driven_again_once_released()
     {
         using GameHost game = StartArena(seed: 1234, car: 0);
-        SceneObject player = game.Scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = game.Scene.FindWithTag(Tags.Player)!;
         Autopilot pilot = player.AddComponent<Autopilot>();
         VehicleController controller = player.GetComponent<VehicleController>()!;
         game.Host.Step(60);
@@ -141,7 +145,7 @@ public sealed class AutopilotTests
         for (int i = 1; i < opponents.Length; i++) opponents[i].Owner.SetActive(false);
         // A parked target, so nothing but the autopilot's own driving can put the car in the pit.
         opponents[0].GetComponent<AiDriver>()!.Enabled = false;
-        SceneObject player = game.Scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = game.Scene.FindWithTag(Tags.Player)!;
         Vector3 middle = (player.Transform.Position + opponents[0].Transform.Position) / 2f;
         game.Scene.Instantiate(ArenaProps.KillPit(ArenaLayout.KillPitSize, Brakwell.Game.Scenes.Arena.KillVolumes.MakeDeadly),
             new Vector3(middle.X, 0f, middle.Z), Quaternion.Identity);
@@ -169,7 +173,7 @@ public sealed class AutopilotTests
         for (int i = 1; i < opponents.Length; i++) opponents[i].Owner.SetActive(false);
         game.Host.Step(2);
         if (opponentHealth != null) opponents[0].currentHealth = opponentHealth.Value;
-        SceneObject player = game.Scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = game.Scene.FindWithTag(Tags.Player)!;
         HealthScript own = player.GetComponent<HealthScript>()!;
         float before = own.currentHealth;
         Autopilot pilot = player.AddComponent<Autopilot>();
@@ -188,7 +192,7 @@ public sealed class AutopilotTests
     public void With_no_opponent_it_waits_and_an_opponent_switched_on_later_becomes_its_target()
     {
         using GameHost game = StartArena(seed: 1234, car: 0);
-        SceneObject player = game.Scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = game.Scene.FindWithTag(Tags.Player)!;
         Autopilot pilot = player.AddComponent<Autopilot>();
         HealthScript[] opponents = Opponents(game.Scene);
         foreach (HealthScript o in opponents) o.Owner.SetActive(false);
@@ -218,34 +222,27 @@ public sealed class AutopilotTests
     {
         var registry = new SceneRegistry();
         registry.Register("Switch Stage", scene => scene.CreateObject("Autopilot Switch").AddComponent<AutopilotSwitch>());
-        try
+        foreach (bool requested in new[] { false, true })
         {
-            foreach (bool requested in new[] { false, true })
-            {
-                AutopilotSwitch.Requested = requested;
-                using var host = new HeadlessHost(registry);
-                host.Start("Switch Stage");
-                host.Step(10);
-                SceneObject first = host.Scene.Instantiate(PlayerVehicles.Template(0), new Vector3(0f, 1f, 0f), Quaternion.Identity);
-                host.Step(5);
-                host.Scene.CreateObject("Something else");
-                host.Step(5);
-                Assert.Equal(requested ? 1 : 0, first.Components.OfType<Autopilot>().Count());
-                Assert.Equal(!requested, first.GetComponent<DrivingInput>()!.Enabled);
-                if (!requested) continue;
+            using var host = new HeadlessHost(registry);
+            host.Scene.Services.Set(new GameOptions { Autopilot = requested });
+            host.Start("Switch Stage");
+            host.Step(10);
+            SceneObject first = host.Scene.Instantiate(PlayerVehicles.Template(0), new Vector3(0f, 1f, 0f), Quaternion.Identity);
+            host.Step(5);
+            host.Scene.CreateObject("Something else");
+            host.Step(5);
+            Assert.Equal(requested ? 1 : 0, first.Components.OfType<Autopilot>().Count());
+            Assert.Equal(!requested, first.GetComponent<DrivingInput>()!.Enabled);
+            if (!requested) continue;
 
-                // A replacement car (a respawn, a restart) gets its own.
-                host.Scene.Destroy(first);
-                host.Step(2);
-                SceneObject second = host.Scene.Instantiate(PlayerVehicles.Template(1), new Vector3(5f, 1f, 0f), Quaternion.Identity);
-                host.Step(3);
-                Assert.Single(second.Components.OfType<Autopilot>());
-                Assert.Same(second, host.Scene.FindObjectOfType<AutopilotSwitch>()!.Attached!.Owner);
-            }
-        }
-        finally
-        {
-            AutopilotSwitch.Requested = false;
+            // A replacement car (a respawn, a restart) gets its own.
+            host.Scene.Destroy(first);
+            host.Step(2);
+            SceneObject second = host.Scene.Instantiate(PlayerVehicles.Template(1), new Vector3(5f, 1f, 0f), Quaternion.Identity);
+            host.Step(3);
+            Assert.Single(second.Components.OfType<Autopilot>());
+            Assert.Same(second, host.Scene.FindObjectOfType<AutopilotSwitch>()!.Attached!.Owner);
         }
     }
 
@@ -254,8 +251,7 @@ public sealed class AutopilotTests
     [InlineData(true)]
     public void With_the_autopilot_on_the_objective_is_closed_after_two_real_seconds_as_a_player_would(bool requested)
     {
-        using var game = new GameHost();
-        AutopilotSwitch.Requested = requested;
+        using var game = new GameHost(options: new GameOptions { Autopilot = requested });
         game.EnterLevelFromMenu(Constant.GameplayScreen, 1);
         GamePlayHud hud = GamePlayHud.instance!;
         game.Host.Step(1);
@@ -344,7 +340,7 @@ public sealed class AutopilotTests
 
     /// <summary>The player's health first, then each opponent's in creation order.</summary>
     private static float[] Healths(Scene scene) =>
-        new[] { scene.FindWithTag(HealthScript.PlayerTag)!.GetComponent<HealthScript>()!.currentHealth }
+        new[] { scene.FindWithTag(Tags.Player)!.GetComponent<HealthScript>()!.currentHealth }
             .Concat(Opponents(scene).Select(h => h.currentHealth)).ToArray();
 
     private static float VehicleTestStartingHealth(Scene scene) => Opponents(scene)[0].startingHealth;

@@ -7,13 +7,14 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Engine.Storage;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Menu;
 using Brakwell.Game.Scenes;
 using Brakwell.Game.Services;
 using Brakwell.Vehicles;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Tests.Gameplay;
 
@@ -119,7 +120,7 @@ public sealed class HudStage : IDisposable
         Scene.Build(() =>
         {
             SceneObject obj = Scene.CreateObject(name);
-            obj.Tag = HealthScript.EnemyTag;
+            obj.Tag = Tags.Enemy;
             opponent = obj.AddComponent<HealthScript>();
             opponent.startingHealth = health;
         });
@@ -148,7 +149,7 @@ public sealed class HudStage : IDisposable
     private static SceneObject SoundTempObject(Scene scene)
     {
         SceneObject temp = scene.CreateObject("SoundTemp");
-        temp.Tag = GamePlayHud.SoundTempTag;
+        temp.Tag = Tags.SoundTemp;
         temp.AddComponent<SoundManager>();
         return temp;
     }

@@ -4,12 +4,13 @@ using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
 using Brakwell.Game.Services;
 using Brakwell.Game.Tests.Combat;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Tests.Gameplay;
 
@@ -186,13 +187,13 @@ public sealed class LevelVolumeTests : IDisposable
     public void Landing_on_a_solid_stunt_piece_ends_the_stunt_shot_at_once()
     {
         Stage(Constant.StuntModeScreen);
-        SceneObject volume = TriggerBox("Stunt Volume", LevelCompleteCheckPoint.StuntTag, new Vector3(3f, 0f, 0f), new Vector3(2f, 2f, 2f));
+        SceneObject volume = TriggerBox("Stunt Volume", Tags.Stunt, new Vector3(3f, 0f, 0f), new Vector3(2f, 2f, 2f));
         volume.AddComponent<LevelCompleteCheckPoint>();
         SceneObject deck = null!;
         Scene.Build(() =>
         {
             deck = Scene.CreateObject("Landing Deck");
-            deck.Tag = LevelCompleteCheckPoint.StuntTag;
+            deck.Tag = Tags.Stunt;
             deck.Transform.Position = new Vector3(8f, 0f, 0f) + Lift;
             deck.AddComponent<BoxCollider>().Size = new Vector3(2f, 4f, 4f);
             deck.AddComponent<LevelCompleteCheckPoint>();
@@ -213,7 +214,7 @@ public sealed class LevelVolumeTests : IDisposable
     {
         Stage(Constant.StuntModeScreen);
         SceneObject start = Scene.CreateObject("Start");
-        start.Tag = CheckPoint_Respawn.StartTag;
+        start.Tag = Tags.Start;
         start.Transform.SetPositionAndRotation(new Vector3(-20f, 1f, 5f) + Lift, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f));
         float z = passCheckpoints ? 0f : 10f;
         SceneObject a = TriggerBox("Checkpoint A", SceneObject.Untagged, new Vector3(4f, 0f, z), new Vector3(1f, 3f, 3f));
@@ -248,7 +249,7 @@ public sealed class LevelVolumeTests : IDisposable
     public void A_checkpoint_moves_the_point_of_every_respawn_volume_and_ignores_other_bodies()
     {
         Stage(Constant.StuntModeScreen);
-        Scene.CreateObject("Start").Tag = CheckPoint_Respawn.StartTag;
+        Scene.CreateObject("Start").Tag = Tags.Start;
         SceneObject gate = TriggerBox("Checkpoint", SceneObject.Untagged, new Vector3(4f, 0f, 0f), new Vector3(1f, 3f, 3f));
         gate.AddComponent<GetCheckPoint>();
         CheckPoint_Respawn first = TriggerBox("Respawn 1", SceneObject.Untagged, new Vector3(0f, -20f, 0f), Vector3.One).AddComponent<CheckPoint_Respawn>();

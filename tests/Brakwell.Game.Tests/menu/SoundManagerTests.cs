@@ -1,9 +1,10 @@
 using System.Reflection;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Platform;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Menu;
+using Brakwell.Game.Scenes;
 
 namespace Brakwell.Game.Tests.Menu;
 

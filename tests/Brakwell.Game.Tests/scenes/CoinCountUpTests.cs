@@ -2,6 +2,7 @@ using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Scenes;
+using Brakwell.Game.Scenes.Hud;
 
 namespace Brakwell.Game.Tests.Scenes;
 

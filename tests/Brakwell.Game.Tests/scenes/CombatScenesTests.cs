@@ -4,13 +4,14 @@ using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
 using Brakwell.Game.Scenes.Arena;
 using Brakwell.Vehicles;
 using Xunit.Abstractions;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Tests.Scenes;
 
@@ -50,9 +51,9 @@ public sealed class CombatScenesTests : IDisposable
     }
 
     private List<HealthScript> Opponents(bool includeInactive) =>
-        Scene.FindObjectsOfType<HealthScript>(includeInactive).Where(h => h.Owner.CompareTag(HealthScript.EnemyTag)).ToList();
+        Scene.FindObjectsOfType<HealthScript>(includeInactive).Where(h => h.Owner.CompareTag(Tags.Enemy)).ToList();
 
-    private SceneObject Player() => Scene.FindWithTag(HealthScript.PlayerTag) ?? throw new Xunit.Sdk.XunitException("no player car");
+    private SceneObject Player() => Scene.FindWithTag(Tags.Player) ?? throw new Xunit.Sdk.XunitException("no player car");
 
     private static void Wreck(IEnumerable<HealthScript> cars)
     {
@@ -87,7 +88,7 @@ public sealed class CombatScenesTests : IDisposable
         Assert.All(all, h => Assert.Equal(level.OpponentHealth, h.startingHealth));
         Assert.All(all, h => Assert.Equal(level.Aggression, h.GetComponent<AiDriver>()!.Settings.Aggression));
         Assert.Equal(level.KillPits, KillPits().Count);
-        Assert.Equal(level.Drums, Scene.FindAllWithTag(ProbesDamage.DrumTag).Length);
+        Assert.Equal(level.Drums, Scene.FindAllWithTag(Tags.Drum).Length);
 
         SceneObject player = Player();
         var starts = all.Select(h => (Name: h.Owner.Name, h.Transform.Position)).Append((Name: "player", player.Transform.Position)).ToList();
@@ -96,7 +97,7 @@ public sealed class CombatScenesTests : IDisposable
             Vector2 a = Flat(starts[i].Position);
             Assert.True(MathF.Abs(a.X) < ArenaLayout.Half - WallClearance && MathF.Abs(a.Y) < ArenaLayout.Half - WallClearance, $"{starts[i].Name} by a wall at {a}");
             foreach (Bounds2 pit in KillPits()) Assert.False(pit.Grown(KillPitClearance).Contains(a), $"{starts[i].Name} starts in a kill pit at {a}");
-            foreach (SceneObject drum in Scene.FindAllWithTag(ProbesDamage.DrumTag))
+            foreach (SceneObject drum in Scene.FindAllWithTag(Tags.Drum))
                 Assert.True(Vector2.Distance(a, Flat(drum.Transform.Position)) >= CarClearance, $"{starts[i].Name} starts on a drum");
             for (int j = i + 1; j < starts.Count; j++)
                 Assert.True(Vector2.Distance(a, Flat(starts[j].Position)) >= CarClearance, $"{starts[i].Name} and {starts[j].Name} start on top of each other");
@@ -178,7 +179,7 @@ public sealed class CombatScenesTests : IDisposable
         CombatLevel level = LevelOf(sceneName, number);
         Enter(sceneName, number);
         LevelBaseTask task = Scene.FindObjectOfType<LevelBaseTask>()!;
-        SceneObject mainCamera = Scene.FindWithTag(WaveController.MainCameraTag)!;
+        SceneObject mainCamera = Scene.FindWithTag(Tags.MainCamera)!;
         SceneObject?[] nextWave = task.carsWave2;
 
         for (int wave = 1; wave < level.WaveCount; wave++)

@@ -6,10 +6,13 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
+using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Scenes.Hud;
+using Brakwell.Game.Dev;
 
 namespace Brakwell.Game.Tests.Scenes;
 
@@ -248,7 +251,7 @@ public sealed class HudLayoutTests : IDisposable
         foreach ((string name, Rect rect) in shown)
             Assert.False(Overlaps(rect, radarCorner), $"'{name}' {rect} is in the radar's corner");
 
-        RadarSystem? radar = _host!.Scene.FindWithTag(HealthScript.PlayerTag)!.GetComponent<RadarSystem>();
+        RadarSystem? radar = _host!.Scene.FindWithTag(Tags.Player)!.GetComponent<RadarSystem>();
         if (radar is { Enabled: true })
         {
             var radarRect = new Rect(radar.ScreenPosition.X, radar.ScreenPosition.Y, radar.Size, radar.Size);
@@ -335,7 +338,7 @@ public sealed class HudLayoutTests : IDisposable
         _host!.AdvanceSeconds(1.0);
         Assert.Equal(0, flash.Flashes);
 
-        HealthScript player = _host.Scene.FindWithTag(HealthScript.PlayerTag)!.GetComponent<HealthScript>()!;
+        HealthScript player = _host.Scene.FindWithTag(Tags.Player)!.GetComponent<HealthScript>()!;
         player.Damage(player.startingHealth * 0.3f, isProbeDamage: false);
         _host.Step(2);
         Assert.Equal(1, flash.Flashes);

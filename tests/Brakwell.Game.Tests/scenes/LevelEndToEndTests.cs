@@ -87,7 +87,7 @@ public sealed class LevelEndToEndTests : IDisposable
             {
                 lookedAt = _game.Scene.HierarchyVersion;
                 enemies.Clear();
-                _game.Scene.FindAllWithTag(HealthScript.EnemyTag, enemies);
+                _game.Scene.FindAllWithTag(Tags.Enemy, enemies);
                 foreach (SceneObject e in enemies)
                     if (seen.Add(e)) arrivals.Add(e.Name);
             }
@@ -102,7 +102,7 @@ public sealed class LevelEndToEndTests : IDisposable
 
     private GamePlayHud EnterLevel(string sceneName, int level)
     {
-        AutopilotSwitch.Requested = true;
+        _game.Options.Autopilot = true;
         _game.EnterLevelFromMenu(sceneName, level);
         _game.Host.Step();
         Assert.True(_game.Host.Click("Close Objective Button"));

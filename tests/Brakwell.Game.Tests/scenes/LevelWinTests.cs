@@ -5,6 +5,7 @@ using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
 using Xunit.Abstractions;
+using Brakwell.Game.Autopilots;
 
 namespace Brakwell.Game.Tests.Scenes;
 
@@ -51,8 +52,7 @@ public sealed class LevelWinTests
     [MemberData(nameof(Levels))]
     public void The_autopilot_wins_the_level(string sceneName, int level, int car, int seed)
     {
-        using var game = new GameHost(prefs => prefs.SetInt("SelectedCarNo", car), randomSeed: seed);
-        AutopilotSwitch.Requested = true;
+        using var game = GameHost.WithAutopilot(prefs => prefs.SetInt("SelectedCarNo", car), randomSeed: seed);
         game.EnterLevelFromMenu(sceneName, level);
         HeadlessHost host = game.Host;
 
@@ -69,7 +69,7 @@ public sealed class LevelWinTests
             host.Step(1);
             frames++;
             failShown |= hud.LevelFail!.ActiveInHierarchy;
-            health ??= host.Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<HealthScript>();
+            health ??= host.Scene.FindWithTag(Tags.Player)?.GetComponent<HealthScript>();
             if (health != null && frames > 3) lowestHealth = MathF.Min(lowestHealth, health.currentHealth);
         }
         // A win must hold: the fail panel may not follow the complete panel a moment later.
@@ -80,7 +80,7 @@ public sealed class LevelWinTests
         }
 
         double seconds = frames * FrameSeconds;
-        Autopilot? pilot = host.Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<Autopilot>();
+        Autopilot? pilot = host.Scene.FindWithTag(Tags.Player)?.GetComponent<Autopilot>();
         bool won = hud.LevelComplete!.ActiveInHierarchy;
         _output.WriteLine($"{sceneName} level {level} car {car} seed {seed}: {(won ? "won" : "not won")} after {seconds:0.0} s simulated, " +
             $"fail shown {failShown}, player health {health?.currentHealth ?? -1:0}/{health?.startingHealth ?? -1:0} (lowest {lowestHealth:0}), " +

@@ -66,7 +66,7 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void The_developer_start_scene_is_reached_through_loading_after_the_boot_keys_are_set()
     {
-        GameApplication.ApplyDeveloperOptions(_game.Scene, level: 4, car: 2, startScene: Constant.StuntModeScreen);
+        GameApplication.Prepare(_game.Scene, new GameOptions { Level = 4, Car = 2, StartScene = Constant.StuntModeScreen });
         _game.Boot();
         _game.RunUntilScene(Constant.StuntModeScreen, 120);
         Assert.Equal(new[] { "Boot", "Loading", "GamePlayStunt" }, _game.Scene.LoadHistory);

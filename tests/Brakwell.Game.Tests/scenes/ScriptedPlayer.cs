@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Vehicles;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Tests.Scenes;
 
@@ -47,7 +48,7 @@ public sealed class ScriptedPlayer : Component
     private SceneObject? Nearest()
     {
         _opponents.Clear();
-        Scene.FindAllWithTag(HealthScript.EnemyTag, _opponents);
+        Scene.FindAllWithTag(Tags.Enemy, _opponents);
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
         foreach (SceneObject o in _opponents)

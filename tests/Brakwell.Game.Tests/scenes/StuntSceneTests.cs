@@ -44,17 +44,17 @@ public sealed class StuntSceneTests
         Assert.Equal(level, info.Number);
         Assert.All(all.Where(l => l != info), l => Assert.False(l.Owner.ActiveSelf));
 
-        SceneObject player = scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = scene.FindWithTag(Tags.Player)!;
         Assert.Equal("Player Car 3", player.Name);
-        Assert.Same(info.Start, scene.FindWithTag(CheckPoint_Respawn.StartTag)!.Transform);
+        Assert.Same(info.Start, scene.FindWithTag(Tags.Start)!.Transform);
         Assert.True(Vector3.Distance(Flat(info.Start!.Position), Flat(player.Transform.Position)) < 0.5f);
 
         LevelCompleteCheckPoint finish = info.Finish!.GetComponent<LevelCompleteCheckPoint>()!;
-        Assert.NotEqual(LevelCompleteCheckPoint.StuntTag, info.Finish.Tag);
-        Assert.NotEqual(LevelCompleteCheckPoint.FallTag, info.Finish.Tag);
+        Assert.NotEqual(Tags.Stunt, info.Finish.Tag);
+        Assert.NotEqual(Tags.Fall, info.Finish.Tag);
         Assert.True(info.Finish.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.False(finish.firWorks!.ActiveSelf);
-        Assert.Equal(playerController.FinishTag, info.FinishShotMarker!.Tag);
+        Assert.Equal(Tags.Finish, info.FinishShotMarker!.Tag);
 
         StuntRoute route = info.Owner.GetComponent<StuntRoute>()!;
         Assert.Equal(route.Waypoints.Length, route.SpeedKmh.Length);
@@ -62,8 +62,8 @@ public sealed class StuntSceneTests
         Assert.All(route.SpeedKmh, kmh => Assert.InRange(kmh, 40f, 100f));
         Assert.All(info.Gaps, g => Assert.InRange(g.SpeedKmh, 60f, 100f));
         Assert.NotEmpty(info.Gaps);
-        Assert.Contains(scene.FindAllWithTag(LevelCompleteCheckPoint.StuntTag), o => o.GetComponent<BoxCollider>() is { IsTrigger: true });
-        Assert.Contains(scene.FindAllWithTag(LevelCompleteCheckPoint.FallTag), o => o.GetComponent<LevelCompleteCheckPoint>() != null);
+        Assert.Contains(scene.FindAllWithTag(Tags.Stunt), o => o.GetComponent<BoxCollider>() is { IsTrigger: true });
+        Assert.Contains(scene.FindAllWithTag(Tags.Fall), o => o.GetComponent<LevelCompleteCheckPoint>() != null);
 
         // Falling into each gap from a standstill brings the car back to the start, the only point passed so far.
         Rigidbody body = player.GetComponent<Rigidbody>()!;
@@ -114,7 +114,7 @@ public sealed class StuntSceneTests
         Assert.Same(hud.chase_camera!.Owner, hud.stuntChaseCamera);
         Assert.False(hud.stuntEffect!.ActiveSelf);
 
-        SceneObject player = scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = scene.FindWithTag(Tags.Player)!;
         playerController guide = player.GetComponent<playerController>()!;
         Assert.Same(info.Checkpoints[0].Owner, guide.target);
         Assert.Same(player.Transform, guide.arrow!.Transform.Parent);
@@ -163,7 +163,7 @@ public sealed class StuntSceneTests
         Scene scene = game.Scene;
         game.Host.Step(1);
         StuntLevelInfo info = ActiveLevel(scene);
-        SceneObject player = scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = scene.FindWithTag(Tags.Player)!;
         StuntRouteDriver driver = player.AddComponent<StuntRouteDriver>();
         driver.SpeedFactor = factor;
         SceneObject fireworks = info.Finish!.GetComponent<LevelCompleteCheckPoint>()!.firWorks!;

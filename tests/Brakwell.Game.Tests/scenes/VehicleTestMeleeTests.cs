@@ -4,6 +4,8 @@ using Brakwell.Game.Combat;
 using Brakwell.Game.Scenes;
 using Brakwell.Vehicles;
 using Xunit.Abstractions;
+using Brakwell.Game.Dev;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Tests.Scenes;
 
@@ -23,7 +25,7 @@ public sealed class VehicleTestMeleeTests
         game.Scene.Platform.Random.Seed(seed);
         game.Host.Start(VehicleTestScene.Name);
         Scene scene = game.Scene;
-        SceneObject player = scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject player = scene.FindWithTag(Tags.Player)!;
         player.AddComponent<ScriptedPlayer>();
         AiDriver[] drivers = scene.FindObjectsOfType<AiDriver>();
         AttackCoordinator tokens = scene.FindObjectOfType<AttackCoordinator>()!;
@@ -42,7 +44,7 @@ public sealed class VehicleTestMeleeTests
                 if (!d.IsDestroyed && d.Enabled) longestStuck = MathF.Max(longestStuck, d.StuckSeconds);
             if (frame % 30 != 0) continue;
             cars.Clear();
-            scene.FindAllWithTag(HealthScript.EnemyTag, cars);
+            scene.FindAllWithTag(Tags.Enemy, cars);
             cars.Add(player);
             foreach (SceneObject car in cars)
             {

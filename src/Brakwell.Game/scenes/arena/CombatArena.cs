@@ -2,8 +2,9 @@ using System.Numerics;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes.Arena;
 
@@ -101,7 +102,7 @@ public static class CombatArena
     {
         const float depth = 20f;
         SceneObject volume = scene.CreateObject(FallVolumeName);
-        volume.Tag = LevelCompleteCheckPoint.FallTag;
+        volume.Tag = Tags.Fall;
         volume.Transform.Position = new Vector3(0f, ArenaLayout.FallVolumeTop - depth / 2f, 0f);
         BoxCollider box = volume.AddComponent<BoxCollider>();
         box.Size = new Vector3(FallVolumeSide, depth, FallVolumeSide);

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Vehicles;
+using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Scenes.Garage;
 
 namespace Brakwell.Game.Scenes.Arena;
 
@@ -12,28 +15,16 @@ namespace Brakwell.Game.Scenes.Arena;
 /// </summary>
 public static class CombatLevelTemplate
 {
-    public const string OpponentsName = "Opponents";
-    public const string WaveControllerName = "Wave Controller";
-
     public static ObjectBuilder For(CombatLevel level, GarageSet garage) => scene =>
     {
-        SceneObject root = scene.CreateObject("Level " + level.Number);
-        SceneObject opponents = scene.CreateObject(OpponentsName, root.Transform);
+        SceneObject root = WaveLevelKit.CreateRoot(scene, "Level " + level.Number, out SceneObject opponents);
         List<SceneObject>[] waves = PlaceOpponents(scene, level, opponents);
 
-        SceneObject controller = scene.CreateObject(WaveControllerName, root.Transform);
-        LevelBaseTask task = controller.AddComponent<LevelBaseTask>();
-        task.EnemyWaves = level.WaveCount;
-        task.WaveTask = (int[])level.Waves.Clone();
+        LevelBaseTask task = WaveLevelKit.AddWaveController<LevelBaseTask>(scene, root, garage, level.WaveCount, (int[])level.Waves.Clone());
         task.carsWave2 = waves.Length > 1 ? waves[1].ToArray() : Array.Empty<SceneObject?>();
         task.carsWave3 = waves.Length > 2 ? waves[2].ToArray() : Array.Empty<SceneObject?>();
-        task.GarageCamera = garage.Camera;
-        task.CarAnimation = garage.CarAnimation;
-        task.GarageCameraAnimation = garage.Path;
 
-        scene.CreateObject("Attack Coordinator", root.Transform).AddComponent<AttackCoordinator>().MaxAttackers = level.AttackTokens;
-        PlaceHazards(scene, root, level.Drums, level.KillPits);
-        PlacePickups(scene, root, level.Pickups);
+        WaveLevelKit.AddFightRules(scene, root, level.AttackTokens, level.Drums, level.KillPits, level.Pickups);
         return root;
     };
 
@@ -59,25 +50,5 @@ public static class CombatLevelTemplate
             }
         }
         return waves;
-    }
-
-    public static void PlaceHazards(Scene scene, SceneObject root, int drums, int killPits)
-    {
-        for (int i = 0; i < Math.Min(drums, ArenaLayout.DrumSpots.Length); i++)
-            scene.Instantiate(Props.Drum(), ArenaLayout.Ground(ArenaLayout.DrumSpots[i]), Quaternion.Identity, root.Transform);
-        for (int i = 0; i < Math.Min(killPits, ArenaLayout.KillPitSpots.Length); i++)
-            scene.Instantiate(ArenaProps.KillPit(ArenaLayout.KillPitSize, KillVolumes.MakeDeadly), ArenaLayout.Ground(ArenaLayout.KillPitSpots[i]),
-                Quaternion.Identity, root.Transform);
-    }
-
-    public static void PlacePickups(Scene scene, SceneObject root, int pickups)
-    {
-        for (int i = 0; i < Math.Min(pickups, ArenaLayout.PickupSpots.Length); i++)
-        {
-            SceneObject spawner = scene.CreateObject("Pickup Spawner " + i, root.Transform);
-            spawner.Transform.Position = ArenaLayout.Ground(ArenaLayout.PickupSpots[i]);
-            spawner.AddComponent<PickupSpawner>().pickups = new[] { Props.Pickup() };
-            spawner.AddComponent<PickupTimer>();
-        }
     }
 }

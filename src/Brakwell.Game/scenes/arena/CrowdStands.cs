@@ -2,7 +2,7 @@ using System.Numerics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 
 namespace Brakwell.Game.Scenes.Arena;
 

@@ -2,6 +2,7 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Gameplay;
 using Brakwell.Vehicles;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes.Arena;
 
@@ -23,7 +24,7 @@ public sealed class OpponentKickOff : Component
     protected override void OnFirstFrame()
     {
         _hud = Scene.FindObjectOfType<GamePlayHud>();
-        _player = Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<VehicleController>();
+        _player = Scene.FindWithTag(Tags.Player)?.GetComponent<VehicleController>();
         foreach (AiDriver driver in Scene.FindObjectsOfType<AiDriver>())
         {
             driver.Enabled = false;

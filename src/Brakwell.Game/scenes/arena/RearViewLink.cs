@@ -1,6 +1,8 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
+using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes.Arena;
 
@@ -12,7 +14,7 @@ public sealed class RearViewLink : Component
 {
     protected override void OnFirstFrame()
     {
-        SceneObject? player = Scene.FindWithTag(HealthScript.PlayerTag);
+        SceneObject? player = Scene.FindWithTag(Tags.Player);
         SceneObject? rearView = player?.Transform.Find(PlayerVehicles.RearCameraName)?.Owner;
         if (rearView == null)
         {

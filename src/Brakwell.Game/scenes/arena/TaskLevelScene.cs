@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Game.Scenes.Garage;
 
 namespace Brakwell.Game.Scenes.Arena;
 
@@ -26,8 +28,7 @@ public static class TaskLevelScene
         loader.levelsArray = table.Select(level => LevelSlot.FromTemplate(CombatLevelTemplate.For(level, garage))).ToArray();
         loader.PlayerPOs = table.Select(_ => PlayerStart()).ToArray();
         loader.PlayerCars = PlayerVehicles.All();
-        scene.CreateObject("Rear View Link").AddComponent<RearViewLink>();
-        scene.CreateObject("Kick Off").AddComponent<OpponentKickOff>();
+        WaveLevelKit.AddSceneLinks(scene);
         return loader;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>Each time its badge is shown it starts a little large and settles, so the reward catches the eye.</summary>
 public sealed class BadgePop : Component

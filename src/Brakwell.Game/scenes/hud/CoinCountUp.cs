@@ -4,7 +4,7 @@ using Brakwell.Engine.Timing;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>
 /// The level reward is counted while the victory shot plays, before the complete panel opens; so the panel

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>"Confirmation Pannel": the mode-unlocked news after Next, with play-on and mode-selection choices.</summary>
 public static class ConfirmationPanel

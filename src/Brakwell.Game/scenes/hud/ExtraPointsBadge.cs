@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>"Extra Points": a "+50" coin badge that pops in above the action, below the mirror's place.</summary>
 public static class ExtraPointsBadge

@@ -1,7 +1,7 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>
 /// Builds the gameplay HUD's interface on one canvas under the HUD object and wires it to the controller.

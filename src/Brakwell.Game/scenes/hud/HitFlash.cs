@@ -2,7 +2,7 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>
 /// A brief red glow round the screen's edge whenever the health bar drops. It watches the bar's fill, which both

@@ -1,10 +1,10 @@
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>The hidden full-screen red edge and the component on the HUD that flashes it when the health bar drops.</summary>
 public static class HitFlashOverlay

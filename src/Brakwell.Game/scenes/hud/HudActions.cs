@@ -1,6 +1,6 @@
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>What each HUD button (and the complete panel on opening) does. The game binds the controller's own methods; a test may bind recorders.</summary>
 public sealed class HudActions

@@ -2,9 +2,9 @@ using System.Numerics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>The HUD's shared look: modal cards over a dimmed backdrop, titles, buttons with hover and press looks, icons.</summary>
 public static class HudKit

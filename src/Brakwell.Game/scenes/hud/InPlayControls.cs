@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>
 /// "Gameplay UI": what the player uses while driving. Health, speed and pause top-left, the scores below them,

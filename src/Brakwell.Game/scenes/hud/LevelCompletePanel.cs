@@ -2,10 +2,10 @@ using System.Numerics;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>"Level Complete": a big title, the coin counter with its coin, then home, restart and next.</summary>
 public static class LevelCompletePanel

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>"Level Fail": a red title, the revive offer as the main choice, then restart and home.</summary>
 public static class LevelFailPanel

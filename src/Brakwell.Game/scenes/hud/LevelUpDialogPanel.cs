@@ -2,10 +2,10 @@ using System.Numerics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>"Level Up Dialog": the new player level in a big gold disc.</summary>
 public static class LevelUpDialogPanel

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>"Objective Dialog": the level's task at the start, closed by its one button.</summary>
 public static class ObjectiveDialogPanel

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
-namespace Brakwell.Game.Scenes;
+namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>"Revive Menu": one question, one button.</summary>
 public static class ReviveMenuPanel

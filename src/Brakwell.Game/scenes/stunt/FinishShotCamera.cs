@@ -3,6 +3,7 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.Timing;
 using Brakwell.Game.Combat;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes.Stunt;
 
@@ -19,7 +20,7 @@ public sealed class FinishShotCamera : Component
 
     protected override void OnEnabled()
     {
-        _chase = Scene.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
+        _chase = Scene.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
         if (_chase != null) _chase.Enabled = false;
         StartSequence(EndShot(), nameof(EndShot));
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes.Stunt;
 
@@ -26,7 +27,7 @@ public sealed class StuntGuide : Component
 
     protected override void OnFirstFrame()
     {
-        SceneObject? car = Scene.FindWithTag(HealthScript.PlayerTag);
+        SceneObject? car = Scene.FindWithTag(Tags.Player);
         if (car == null || Level == null)
         {
             Scene.Log.Warning("stunt guide: no player car or no level; the guide arrow is off");

@@ -3,8 +3,9 @@ using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
 using Brakwell.Game.Gameplay;
+using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes.Stunt;
 
@@ -126,7 +127,7 @@ public sealed class StuntTrackBuilder
         Vector3 finishAt = _at + dir * length;
 
         SceneObject marker = _scene.CreateObject("Finish Shot Marker", _root.Transform);
-        marker.Tag = playerController.FinishTag;
+        marker.Tag = Tags.Finish;
         marker.Transform.SetPositionAndRotation(finishAt - dir * 14f, Heading(_yaw));
         BoxCollider markerBox = marker.AddComponent<BoxCollider>();
         markerBox.Size = new Vector3(Width, 4f, 2f);
@@ -162,7 +163,7 @@ public sealed class StuntTrackBuilder
         _info.RespawnVolumes.Add(respawn);
 
         SceneObject fall = _scene.CreateObject("Fall Volume", _root.Transform);
-        fall.Tag = LevelCompleteCheckPoint.FallTag;
+        fall.Tag = Tags.Fall;
         fall.Transform.Position = new Vector3(centre.X, FallY, centre.Z);
         BoxCollider fallBox = fall.AddComponent<BoxCollider>();
         fallBox.Size = new Vector3(size.X + 200f, 10f, size.Z + 200f);
@@ -180,7 +181,7 @@ public sealed class StuntTrackBuilder
     private void StartPoint(Vector3 start)
     {
         SceneObject marker = _scene.CreateObject("Start", _root.Transform);
-        marker.Tag = CheckPoint_Respawn.StartTag;
+        marker.Tag = Tags.Start;
         marker.Transform.SetPositionAndRotation(start + Vector3.UnitY * RouteHeight, Heading(0f));
         _info.Start = marker.Transform;
         StuntPieces.StartArch(_scene, _root.Transform, Width).Transform.Position = start + Direction(0f) * 6f;
@@ -205,14 +206,14 @@ public sealed class StuntTrackBuilder
         if (!_landingPending) return;
         _landingPending = false;
         deck.Name = "Landing Deck";
-        deck.Tag = LevelCompleteCheckPoint.StuntTag;
+        deck.Tag = Tags.Stunt;
         deck.AddComponent<LevelCompleteCheckPoint>();
     }
 
     private void StuntVolume(Vector3 lip, Vector3 dir, float rampLength)
     {
         SceneObject volume = _scene.CreateObject("Stunt Volume", _root.Transform);
-        volume.Tag = LevelCompleteCheckPoint.StuntTag;
+        volume.Tag = Tags.Stunt;
         volume.Transform.SetPositionAndRotation(lip - dir * rampLength * 0.25f + Vector3.UnitY * 2f, Heading(_yaw));
         BoxCollider box = volume.AddComponent<BoxCollider>();
         box.Size = new Vector3(Width, 4f, rampLength * 0.5f);

@@ -26,12 +26,14 @@ public sealed class HeadlessHost : IDisposable
         Log = new Log { EchoToStderr = false, MinimumLevel = LogLevel.Debug };
         Audio = new RecordingAudioBackend();
         Urls = new RecordingUrlOpener();
+        Clock = new ManualWallClock();
         Scene = new Scene(new SceneOptions
         {
             DataFolder = DataFolder,
             Log = Log,
             AudioBackend = Audio,
             UrlOpener = Urls,
+            Clock = Clock,
             Registry = registry ?? new SceneRegistry(),
             RandomSeed = randomSeed,
         });
@@ -42,6 +44,9 @@ public sealed class HeadlessHost : IDisposable
     public Log Log { get; }
     public RecordingAudioBackend Audio { get; }
     public RecordingUrlOpener Urls { get; }
+
+    /// <summary>The date and time the game sees; it moves on by <see cref="FrameStep"/> each frame, and tests may set it.</summary>
+    public ManualWallClock Clock { get; }
     public PreferenceStore Prefs => Scene.Prefs;
     public IReadOnlyList<OverlayCommand> OverlayCommands => Scene.Overlay.Commands;
     public IReadOnlyList<string> OpenedAddresses => Urls.Opened;
@@ -141,6 +146,7 @@ public sealed class HeadlessHost : IDisposable
 
     private void StepOne()
     {
+        Clock.Advance(FrameStep);
         Scene.RunFrame(FrameStep);
         if (_releaseAfterFrame.Count == 0) return;
         foreach (Key key in _releaseAfterFrame) Scene.Input.SetKey(key, false);

@@ -1,16 +1,20 @@
 namespace Brakwell.Engine.Platform;
 
-/// <summary>Screen, memory, quality, external addresses and random numbers, as the host provides them.</summary>
+/// <summary>Screen, memory, quality, external addresses, the date and time, and random numbers, as the host provides them.</summary>
 public sealed class PlatformServices
 {
     private readonly Log _log;
     private readonly IUrlOpener _opener;
 
-    public PlatformServices(Log log, IUrlOpener opener)
+    public PlatformServices(Log log, IUrlOpener opener, IWallClock? clock = null)
     {
         _log = log;
         _opener = opener;
+        Clock = clock ?? new SystemWallClock();
     }
+
+    /// <summary>The date and time of day (local).</summary>
+    public IWallClock Clock { get; }
 
     /// <summary>Window size in pixels; the host keeps it current, tests set it.</summary>
     public int ScreenWidth { get; set; } = 1280;

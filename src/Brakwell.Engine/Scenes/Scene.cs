@@ -27,7 +27,7 @@ public sealed partial class Scene : IDisposable
         Time = new GameTime();
         Sequences = new SequenceRunner(Time, Log);
         Input = new InputState();
-        Platform = new PlatformServices(Log, options.UrlOpener);
+        Platform = new PlatformServices(Log, options.UrlOpener, options.Clock);
         if (options.RandomSeed.HasValue) Platform.Random.Seed(options.RandomSeed.Value);
         Prefs = new PreferenceStore(options.DataFolder, Log);
         Physics = new PhysicsWorld(Time, Log);

@@ -12,4 +12,5 @@ public sealed class SceneOptions
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
     public SceneRegistry Registry { get; init; } = new();
     public int? RandomSeed { get; init; }
+    public IWallClock Clock { get; init; } = new SystemWallClock();
 }

@@ -1,0 +1,7 @@
+namespace Brakwell.Engine.Platform;
+
+/// <summary>The machine's own clock.</summary>
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime Now => DateTime.Now;
+}

@@ -1,7 +1,8 @@
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Game.Content;
+using Brakwell.Content;
+using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Core;
 using Brakwell.Game.Garage;
 using Brakwell.Game.Scenes;

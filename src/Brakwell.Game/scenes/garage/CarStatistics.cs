@@ -1,5 +1,6 @@
 using System.Globalization;
-using Brakwell.Game.Content;
+using Brakwell.Content;
+using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Scenes.Garage;

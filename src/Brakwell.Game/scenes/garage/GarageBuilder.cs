@@ -3,7 +3,8 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Content;
+using Brakwell.Content;
+using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Garage;
 
 namespace Brakwell.Game.Scenes.Garage;

@@ -1,8 +1,10 @@
+using Brakwell.Game.Scenes.Hud;
 using System.Numerics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Game.Content;
+using Brakwell.Content;
+using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Garage;
 
 namespace Brakwell.Game.Scenes.Garage;

@@ -112,5 +112,5 @@ public sealed class GarageFeedback : Component
         _sound?.PlaySound(index);
     }
 
-    private SoundManager? FindSound() => Scene.FindWithTag(SoundManager.ObjectTag)?.GetComponent<SoundManager>();
+    private SoundManager? FindSound() => Scene.FindWithTag(Tags.Sound)?.GetComponent<SoundManager>();
 }

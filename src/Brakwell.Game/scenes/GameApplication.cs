@@ -23,7 +23,7 @@ public static class GameApplication
         registry.Register(Constant.MultiplayScreen, ArenaScene.Build);
         registry.Register(VehicleTestScene.Name, VehicleTestScene.Build);
         registry.Register(HudPreviewScene.Name, HudPreviewScene.Build);
-        registry.Register(Garage.GaragePreviewScene.Name, Garage.GaragePreviewScene.Build);
+        registry.Register(GaragePreviewScene.Name, GaragePreviewScene.Build);
         return registry;
     }
 

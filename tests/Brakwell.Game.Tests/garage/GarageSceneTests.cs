@@ -1,3 +1,4 @@
+using Brakwell.Game.Dev;
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;

@@ -2,8 +2,9 @@ using System.Collections;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
 using Brakwell.Game.Garage;
+using Brakwell.Game.Scenes.Garage;
 
-namespace Brakwell.Game.Scenes.Garage;
+namespace Brakwell.Game.Dev;
 
 /// <summary>Puts the preview garage in the asked-for state once the garage has opened (its set-up runs first).</summary>
 public sealed class GaragePreviewDriver : Component

@@ -2,8 +2,9 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Garage;
 using Brakwell.Game.Menu;
+using Brakwell.Game.Scenes.Garage;
 
-namespace Brakwell.Game.Scenes.Garage;
+namespace Brakwell.Game.Dev;
 
 /// <summary>
 /// Developer scene: the garage opened over a stand-in menu. <c>BRAKWELL_GARAGE_PREVIEW=locked</c> moves to the

@@ -1,6 +1,6 @@
-using Brakwell.Engine.UI;
 using System.Numerics;
 using Brakwell.Engine.Scenes;
+using Brakwell.Engine.UI;
 using Brakwell.Game.Content;
 using Brakwell.Game.Gameplay;
 

@@ -13,11 +13,13 @@ namespace Brakwell.Engine.Raylib;
 /// <summary>
 /// Draws the UI in the UI system's draw order, in the window rects the UI computes (so what is drawn is what the
 /// pointer hits): images with sprites, colours and fills, and texts. Button and slider looks arrive through each
-/// graphic's draw colour.
+/// graphic's draw colour; the keyboard focus gets a ring on top.
 /// </summary>
 internal sealed class CanvasRenderer
 {
     private const float RadialStepDegrees = 4f;
+    private const float FocusRingGap = 5f;
+    private const float FocusRingThickness = 4f;
 
     private readonly TextureResolver _resolver;
     private readonly TextFont _regular;
@@ -41,6 +43,19 @@ internal sealed class CanvasRenderer
             if (graphic is UI.Image image) DrawImage(image, color);
             else if (graphic is Text text) DrawText(text, color);
         }
+        DrawFocusRing(scene);
+    }
+
+    /// <summary>A bright frame just outside the focused button, so keyboard and gamepad players see where they are.</summary>
+    private static void DrawFocusRing(Scene scene)
+    {
+        UiSystem ui = scene.Ui;
+        if (!ui.FocusVisible || ui.Focused?.RectTransform is not { } rt) return;
+        float scale = new CanvasMapping(scene.Platform.ScreenWidth, scene.Platform.ScreenHeight).Scale;
+        float gap = FocusRingGap * scale, thickness = MathF.Max(2f, FocusRingThickness * scale);
+        Rect r = rt.ScreenRect;
+        var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        DrawRectangleLinesEx(ring, thickness, RlColor.White);
     }
 
     public void CollectTextures(Scene scene, HashSet<Rendering.Texture> into)

@@ -37,8 +37,15 @@ public sealed class InputState
     public bool WasKeyPressed(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
     public bool WasKeyReleased(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
 
-    /// <summary>The back key (Escape) went down this frame.</summary>
-    public bool BackPressed => WasKeyPressed(Key.Escape);
+    /// <summary>
+    /// Back went down this frame: Escape or gamepad Start always, gamepad B only while a menu or dialog is in front
+    /// (in play B is the handbrake).
+    /// </summary>
+    public bool BackPressed =>
+        WasKeyPressed(Key.Escape) || WasButtonPressed(GamepadButton.Start) || (MenuInFront && WasButtonPressed(GamepadButton.B));
+
+    /// <summary>Set by the UI step each frame: a panel with keyboard focus is in front.</summary>
+    public bool MenuInFront { get; internal set; }
 
     public bool IsPointerDown => _pointerDown;
     public bool WasPointerPressed => _pointerDown && !_previousPointerDown;

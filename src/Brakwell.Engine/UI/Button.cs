@@ -2,7 +2,8 @@ namespace Brakwell.Engine.UI;
 
 /// <summary>
 /// Fires <see cref="OnClick"/> when the pointer is pressed on it and released on it while it is usable, or when
-/// Enter is pressed while it has the keyboard focus. Pressing on it and releasing elsewhere is no click.
+/// it is submitted while it has the keyboard focus (see <see cref="UiSystem.NavigationActive"/>). Pressing on it and
+/// releasing elsewhere is no click.
 /// </summary>
 public sealed class Button : Selectable
 {

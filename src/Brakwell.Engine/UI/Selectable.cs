@@ -41,7 +41,10 @@ public abstract class Selectable : Component
     /// <summary>The pointer went down on this and has not been released yet.</summary>
     public bool IsPressed => Scene.Ui.Pressed == this;
 
-    /// <summary>Pressed while held over it, highlighted while the pointer is over it and not held elsewhere.</summary>
+    /// <summary>
+    /// Pressed while held over it; highlighted while the pointer is over it and not held elsewhere, or, while
+    /// navigation is active, while it has the focus (hover moves the focus then, so both look the same).
+    /// </summary>
     public SelectableState State
     {
         get
@@ -49,7 +52,9 @@ public abstract class Selectable : Component
             if (!IsInteractable) return SelectableState.Disabled;
             UiSystem ui = Scene.Ui;
             if (ui.Pressed == this) return ui.Hovered == this ? SelectableState.Pressed : SelectableState.Normal;
-            return ui.Hovered == this && ui.Pressed == null ? SelectableState.Highlighted : SelectableState.Normal;
+            if (ui.Pressed != null) return SelectableState.Normal;
+            bool lit = ui.NavigationActive ? ui.Focused == this : ui.Hovered == this;
+            return lit ? SelectableState.Highlighted : SelectableState.Normal;
         }
     }
 
@@ -66,8 +71,14 @@ public abstract class Selectable : Component
     /// <summary>Pressed and released over this while it is usable.</summary>
     protected internal virtual void OnPointerClick() { }
 
-    /// <summary>Enter pressed while this has the keyboard focus (the last selectable pressed).</summary>
+    /// <summary>Enter (or, on a panel in front, Space or gamepad A) pressed while this has the keyboard focus.</summary>
     protected internal virtual void OnSubmit() { }
 
-    protected internal override void OnDisabled() => Scene.Ui.Forget(this);
+    protected internal override void OnEnabled() => Scene.Ui.MarkChanged();
+
+    protected internal override void OnDisabled()
+    {
+        Scene.Ui.Forget(this);
+        Scene.Ui.MarkChanged();
+    }
 }

@@ -6,6 +6,8 @@ public sealed partial class UiSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _drawOrder = new();
+    private readonly List<Selectable> _selectables = new();
+    private readonly List<DefaultFocus> _defaultFocuses = new();
     private long _nextRegistration;
     private int _builtHierarchyVersion = -1;
     private int _builtVersion = -1;
@@ -21,6 +23,7 @@ public sealed partial class UiSystem
     /// canvas's objects depth first in child order, an object's graphics in component order; later is on top.
     /// A nested canvas is drawn in its own place in the canvas order. Rebuilt when the hierarchy or the UI changes.
     /// Graphics that are fully transparent are still listed; the renderer may skip <c>DrawColor.A == 0</c>.
+    /// The same walk lists the selectables and default-focus marks that keyboard navigation looks at.
     /// </summary>
     public IReadOnlyList<Graphic> DrawOrder
     {
@@ -49,6 +52,8 @@ public sealed partial class UiSystem
         _builtVersion = Version;
         SortCanvases();
         _drawOrder.Clear();
+        _selectables.Clear();
+        _defaultFocuses.Clear();
         for (int i = 0; i < _canvases.Count; i++)
             if (_canvases[i].IsActiveAndEnabled) Collect(_canvases[i].Owner, isCanvasRoot: true);
     }
@@ -78,7 +83,11 @@ public sealed partial class UiSystem
         if (!isCanvasRoot && UiHierarchy.ActiveCanvasOn(obj) != null) return;
         IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
+        {
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && HasRect(graphic)) _drawOrder.Add(graphic);
+            else if (components[i] is Selectable selectable) _selectables.Add(selectable);
+            else if (components[i] is DefaultFocus mark) _defaultFocuses.Add(mark);
+        }
         Transform t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).Owner, isCanvasRoot: false);
     }

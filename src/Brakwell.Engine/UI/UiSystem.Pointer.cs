@@ -6,7 +6,7 @@ namespace Brakwell.Engine.UI;
 
 public sealed partial class UiSystem
 {
-    /// <summary>The scene's UI step: hover, press, drag, release and click, then Enter for the focused selectable.</summary>
+    /// <summary>The scene's UI step: hover, press, drag, release and click, then keyboard and gamepad focus and submit.</summary>
     internal void ProcessPointer(Scene scene)
     {
         _scene = scene;
@@ -23,7 +23,9 @@ public sealed partial class UiSystem
         else if (input.IsPointerDown && Pressed != null && Pressed.IsInteractable) Pressed.OnPointerDrag(canvasPoint);
         if (input.WasPointerReleased) PointerUp(under);
 
-        if (input.WasKeyPressed(Key.Enter) && Focused != null && Focused.IsInteractable) Focused.OnSubmit();
+        EnsureDrawOrder();
+        Navigate(input, scene.Time.UnscaledDeltaTime);
+        if (SubmitPressed(input) && Focused != null && Focused.IsInteractable) Focused.OnSubmit();
     }
 
     private void PointerDown(Selectable? usable, Vector2 canvasPoint)

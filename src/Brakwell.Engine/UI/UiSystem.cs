@@ -8,7 +8,8 @@ namespace Brakwell.Engine.UI;
 /// Once a frame, in the scene's UI step (after first-frame hooks, before updates), it finds the topmost graphic
 /// under the pointer that is a raycast target (in draw order, canvas groups with BlocksRaycasts off are passed
 /// through), and gives presses, drags, releases and clicks to the nearest selectable on or above it.
-/// Enter sends a submit to the focused selectable, which is the last one pressed.
+/// Enter sends a submit to the focused selectable: the last one pressed, or the one keyboard and gamepad navigation
+/// moved to while a panel marked with a <see cref="DefaultFocus"/> is in front (see <see cref="NavigationActive"/>).
 /// Coordinates: see <see cref="CanvasMapping"/>. Nothing here allocates in a steady frame.
 /// </summary>
 public sealed partial class UiSystem
@@ -24,7 +25,7 @@ public sealed partial class UiSystem
     /// <summary>The selectable the pointer was pressed on and is still held over or dragging, or null.</summary>
     public Selectable? Pressed { get; private set; }
 
-    /// <summary>The selectable that hears Enter: the last one pressed, until a press lands on nothing usable.</summary>
+    /// <summary>The selectable that hears Enter: the last one pressed (until a press lands on nothing usable), hovered or navigated to.</summary>
     public Selectable? Focused { get; private set; }
 
     /// <summary>The topmost hittable graphic under the pointer this frame, usable or not.</summary>

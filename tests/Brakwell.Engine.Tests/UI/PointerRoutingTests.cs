@@ -268,6 +268,22 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_clicks()
+    {
+        Button button = _ui.Button("button", _canvas, Vector2.Zero, new Vector2(200, 100));
+        Vector2 center = _ui.CenterOf(button);
+        _ui.Host.Step();
+
+        // A touchpad tap: both edges arrive before the next frame.
+        _ui.Scene.Input.SetPointer(center, true);
+        _ui.Scene.Input.SetPointer(center, false);
+        _ui.Host.Step(3);
+
+        Assert.Equal(new[] { "button" }, _ui.Clicks);
+        Assert.Null(_ui.Ui.Pressed);
+    }
+
+    [Fact]
     public void A_click_handler_runs_before_the_frames_updates()
     {
         Button button = _ui.Button("button", _canvas, Vector2.Zero, new Vector2(200, 100));

@@ -371,6 +371,71 @@ public sealed class HudLayoutTests : IDisposable
         Assert.Equal(ExtraPointsBadge.Caption, hud.extraPoints.Transform.Find("Points")!.Owner.GetComponent<Text>()!.Value);
     }
 
+    // ---- keyboard and gamepad ----
+
+    [Theory]
+    [InlineData("Objective Dialog", "Close Objective Button", "CloseObjectiveDialog")]
+    [InlineData("Pause Dialog", "Resume Button", "OnResumePressed")]
+    [InlineData("Level Complete", "Next Button", "OnNextPressed")]
+    [InlineData("Level Fail", "Watch Video Button", "WatchVideoPressed")]
+    [InlineData("Confirmation Pannel", "Continue Button", "ContinueGameplay")]
+    [InlineData("Level Up Dialog", "Level Up Close Button", "CloseLevelUpDialog")]
+    [InlineData("Revive Menu", "Revive Button", "ReviveButtonPressed")]
+    public void Each_dialog_opens_with_its_main_button_focused_and_enter_presses_it(string panel, string main, string handler)
+    {
+        StartStage();
+        _host!.Step();
+        UiNamed(panel).Owner.SetActive(true);
+        _host.Step();
+        _calls.Clear();
+
+        Assert.Equal(main, _host.Scene.Ui.Focused?.Name);
+        Assert.True(_host.Scene.Ui.FocusVisible);
+        _host.PressKey(Engine.Input.Key.Enter);
+        Assert.Equal(new[] { handler }, _calls);
+    }
+
+    [Fact]
+    public void On_the_pause_dialog_the_arrows_walk_the_buttons_and_space_presses()
+    {
+        GamePlayHud hud = StartStage();
+        hud.PauseDialog!.SetActive(true);
+        _host!.Step();
+        _calls.Clear();
+
+        _host.PressKey(Engine.Input.Key.Down);
+        _host.Step();
+        _host.PressKey(Engine.Input.Key.Down);
+        Assert.Equal("Pause Home Button", _host.Scene.Ui.Focused?.Name);
+        _host.PressKey(Engine.Input.Key.Space);
+        Assert.Equal(new[] { "OnHomePressed" }, _calls);
+    }
+
+    [Fact]
+    public void While_driving_the_in_play_buttons_never_take_the_focus_and_space_a_and_b_keep_their_driving_meaning()
+    {
+        GamePlayHud hud = StartStage();
+        _host!.Step();
+        Assert.True(hud.GameplayUI!.ActiveInHierarchy);
+        Assert.True(_host.Scene.Ui.IsReachable(UiNamed("Pause Button").Owner.GetComponent<Button>()!));
+        Engine.Input.InputState input = _host.Scene.Input;
+        input.SetGamepad(true);
+
+        foreach (Engine.Input.Key key in new[] { Engine.Input.Key.Right, Engine.Input.Key.Down, Engine.Input.Key.Tab, Engine.Input.Key.Space })
+        {
+            _host.PressKey(key);
+            _host.Step();
+        }
+        input.SetButton(Engine.Input.GamepadButton.A, true);
+        input.SetButton(Engine.Input.GamepadButton.B, true);
+        _host.Step();
+
+        Assert.False(input.BackPressed);
+        Assert.False(_host.Scene.Ui.NavigationActive);
+        Assert.Null(_host.Scene.Ui.Focused);
+        Assert.Empty(_calls);
+    }
+
     // ---- preview ----
 
     [Theory]

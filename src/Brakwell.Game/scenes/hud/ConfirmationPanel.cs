@@ -15,7 +15,8 @@ public static class ConfirmationPanel
         HudKit.Title(scene, card, "NEW MODE UNLOCKED", 160, UiTextures.Accent, 44);
         Text message = HudKit.Body(scene, "Message Text", card, "", 40, 120, 30);
         HudKit.SecondaryButton(scene, "Mode Selection Button", card, "MODE SELECTION", new Vector2(-150, -140), new Vector2(280, 72), actions.GotoModeSelection);
-        HudKit.PrimaryButton(scene, "Continue Button", card, "CONTINUE", new Vector2(150, -140), new Vector2(280, 72), actions.ContinueGameplay);
+        HudKit.PrimaryButton(scene, "Continue Button", card, "CONTINUE", new Vector2(150, -140), new Vector2(280, 72), actions.ContinueGameplay)
+            .Owner.AddComponent<DefaultFocus>();
         hud.ConfirmationPannel = panel;
         hud.MessageText = message;
     }

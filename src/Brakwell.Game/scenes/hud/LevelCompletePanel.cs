@@ -25,7 +25,8 @@ public static class LevelCompletePanel
 
         HudKit.SecondaryButton(scene, "Complete Home Button", card, "HOME", new Vector2(-220, -132), new Vector2(180, 68), actions.OnHomePressed);
         HudKit.SecondaryButton(scene, "Complete Restart Button", card, "RESTART", new Vector2(-20, -132), new Vector2(180, 68), actions.OnRestartPressed);
-        HudKit.PrimaryButton(scene, "Next Button", card, "NEXT", new Vector2(200, -132), new Vector2(220, 76), actions.OnNextPressed);
+        HudKit.PrimaryButton(scene, "Next Button", card, "NEXT", new Vector2(200, -132), new Vector2(220, 76), actions.OnNextPressed)
+            .Owner.AddComponent<DefaultFocus>();
 
         panel.AddComponent<LevelUpOnOpen>().Check = actions.ShowLevelUp;
         hud.LevelComplete = panel;

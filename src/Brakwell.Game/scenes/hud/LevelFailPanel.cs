@@ -16,6 +16,7 @@ public static class LevelFailPanel
         HudKit.Body(scene, "Fail Message", card, "Your car is wrecked. Back into the fight?", 96, 40);
 
         Button watch = HudKit.PrimaryButton(scene, "Watch Video Button", card, "WATCH VIDEO TO REVIVE", new Vector2(0, 4), new Vector2(440, 76), actions.WatchVideoPressed);
+        watch.Owner.AddComponent<DefaultFocus>();
         Text label = watch.Owner.GetComponentInChildren<Text>(includeInactive: true)!;
         label.Owner.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(24, 0);
         HudKit.Icon(scene, "Play Icon", watch.Owner, HudTextures.Play, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(34, 34), UiTextures.Ink);

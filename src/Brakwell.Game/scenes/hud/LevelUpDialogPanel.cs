@@ -18,7 +18,8 @@ public static class LevelUpDialogPanel
         Image disc = HudKit.Icon(scene, "Level Disc", card, HudTextures.Round, HudKit.Centre, new Vector2(0, 10), new Vector2(150, 150), HudTextures.Gold);
         Text level = UiKit.Label(scene, "Player Level", disc.Owner, "0", HudKit.Centre, Vector2.Zero, new Vector2(150, 100), 72, UiTextures.Ink);
         level.Bold = true;
-        HudKit.PrimaryButton(scene, "Level Up Close Button", card, "AWESOME", new Vector2(0, -160), new Vector2(280, 68), actions.CloseLevelUpDialog);
+        HudKit.PrimaryButton(scene, "Level Up Close Button", card, "AWESOME", new Vector2(0, -160), new Vector2(280, 68), actions.CloseLevelUpDialog)
+            .Owner.AddComponent<DefaultFocus>();
         hud.LevelupDialog = panel;
         hud.PlayerLevel = level;
     }

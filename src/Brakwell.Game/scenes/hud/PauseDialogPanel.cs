@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
+using Brakwell.Engine.UI;
 using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
@@ -13,7 +14,7 @@ public static class PauseDialogPanel
         SceneObject panel = HudKit.ModalCard(scene, "Pause Dialog", canvas, new Vector2(480, 420), out SceneObject card);
         HudKit.Title(scene, card, "PAUSED", 140, UiTextures.Accent, 52);
         Vector2 size = new(320, 64);
-        HudKit.PrimaryButton(scene, "Resume Button", card, "RESUME", new Vector2(0, 40), size, actions.OnResumePressed);
+        HudKit.PrimaryButton(scene, "Resume Button", card, "RESUME", new Vector2(0, 40), size, actions.OnResumePressed).Owner.AddComponent<DefaultFocus>();
         HudKit.SecondaryButton(scene, "Pause Restart Button", card, "RESTART", new Vector2(0, -42), size, actions.OnRestartPressed);
         HudKit.SecondaryButton(scene, "Pause Home Button", card, "HOME", new Vector2(0, -124), size, actions.OnHomePressed);
         hud.PauseDialog = panel;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
+using Brakwell.Engine.UI;
 using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
@@ -13,7 +14,8 @@ public static class ReviveMenuPanel
         SceneObject panel = HudKit.ModalCard(scene, "Revive Menu", canvas, new Vector2(520, 320), out SceneObject card);
         HudKit.Title(scene, card, "REVIVE?", 100, UiTextures.Accent, 52);
         HudKit.Body(scene, "Revive Message", card, "Put your car back on its wheels and keep fighting.", 20, 70);
-        HudKit.PrimaryButton(scene, "Revive Button", card, "REVIVE", new Vector2(0, -90), new Vector2(280, 68), actions.ReviveButtonPressed);
+        HudKit.PrimaryButton(scene, "Revive Button", card, "REVIVE", new Vector2(0, -90), new Vector2(280, 68), actions.ReviveButtonPressed)
+            .Owner.AddComponent<DefaultFocus>();
         hud.ReviveMenu = panel;
     }
 }

@@ -1,0 +1,28 @@
+using Brakwell.Engine.Scenes;
+
+namespace Brakwell.Engine.UI;
+
+/// <summary>
+/// Marks the main button of a panel or dialog. When its object becomes active and enabled (the panel opens) the
+/// selectable on the same object takes the keyboard focus. While a marked selectable can be reached by the pointer,
+/// its panel is in front and the keys and the gamepad move and press the focus there; the newest such mark is the
+/// panel the focus falls back to when the focused element goes away.
+/// </summary>
+public sealed class DefaultFocus : Component
+{
+    public Selectable? Selectable => Owner.GetComponent<Selectable>();
+
+    /// <summary>When it was last enabled, so the newest open panel wins.</summary>
+    internal long EnabledStamp { get; private set; }
+
+    protected internal override void OnEnabled()
+    {
+        UiSystem ui = Scene.Ui;
+        EnabledStamp = ui.NextFocusStamp();
+        ui.MarkChanged();
+        Selectable? selectable = Selectable;
+        if (selectable != null) ui.Focus(selectable);
+    }
+
+    protected internal override void OnDisabled() => Scene.Ui.MarkChanged();
+}

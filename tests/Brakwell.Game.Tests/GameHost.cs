@@ -13,6 +13,7 @@ public sealed class GameHost : IDisposable
     public GameHost(Action<Engine.Storage.PreferenceStore>? seedPrefs = null, string? dataFolder = null, int randomSeed = 1234)
     {
         Constant.ResetGlobalState();
+        Brakwell.Game.Menu.BackStack.stack.Clear();
         BootScene.DeveloperStartScene = null;
         AutopilotSwitch.Requested = false;
         Host = new HeadlessHost(GameApplication.CreateRegistry(), dataFolder, randomSeed);

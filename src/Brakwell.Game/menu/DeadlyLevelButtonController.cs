@@ -19,7 +19,8 @@ public sealed class DeadlyLevelButtonController : Component
     private Button? _button;
     private SoundManager? _sound;
 
-    protected override void OnCreated() => _button = GetComponent<Button>();
+    // Found when first needed: a refresh may come before the button's panel was ever shown.
+    private Button? Button => _button ??= GetComponent<Button>();
 
     protected override void OnFirstFrame()
     {
@@ -29,7 +30,7 @@ public sealed class DeadlyLevelButtonController : Component
 
     public void refreshLevel()
     {
-        if (_button != null) _button.Interactable = Constant.getDeadlyUnlockedLevels() >= level;
+        if (Button != null) Button.Interactable = Constant.getDeadlyUnlockedLevels() >= level;
     }
 
     public void OnPlayPressed()

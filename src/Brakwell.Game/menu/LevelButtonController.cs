@@ -21,7 +21,8 @@ public sealed class LevelButtonController : Component
     private Button? _button;
     private SoundManager? _sound;
 
-    protected override void OnCreated() => _button = GetComponent<Button>();
+    // Found when first needed: a refresh may come before the button's panel was ever shown.
+    private Button? Button => _button ??= GetComponent<Button>();
 
     protected override void OnFirstFrame()
     {
@@ -78,7 +79,7 @@ public sealed class LevelButtonController : Component
 
     private void SetInteractable(bool interactable)
     {
-        if (_button != null) _button.Interactable = interactable;
+        if (Button != null) Button.Interactable = interactable;
     }
 
     /// <summary>Moves the career list so this level's anchor is in view; buttons refreshed in order leave it at the newest.</summary>

@@ -14,6 +14,7 @@ public sealed class GameHost : IDisposable
         GameOptions? options = null)
     {
         Constant.ResetGlobalState();
+        Brakwell.Game.Menu.BackStack.stack.Clear();
         Host = new HeadlessHost(GameApplication.CreateRegistry(), dataFolder, randomSeed);
         Options = options ?? new GameOptions();
         GameApplication.Prepare(Host.Scene, Options);

@@ -1,10 +1,12 @@
 namespace Brakwell.Game.Core;
 
-/// <summary>Store addresses; they are settings, kept here so every caller builds the same link.</summary>
+/// <summary>Store and policy addresses; they are settings, kept here so every caller builds the same link.</summary>
 public static class StoreLinks
 {
     public const string DefaultDeveloperPage = "https://play.google.com/store/apps/developer?id=Quillmoor";
     public const string DetailsPageBase = "https://play.google.com/store/apps/details";
+    public const string PrivacyPolicyPage = "https://quillmoor.com/brakwell/privacy";
+    public const string TermsPage = "https://quillmoor.com/brakwell/terms";
 
     /// <summary>The store's details page of the game, with the package id as its "id" query value.</summary>
     public static string DetailsPage(string packageName) => DetailsPageBase + "?id=" + Uri.EscapeDataString(packageName);

@@ -15,7 +15,7 @@ public static class GameApplication
         var registry = new SceneRegistry();
         registry.Register(BootScene.Name, BootScene.Build);
         registry.Register(Constant.LoadingScreen, LoadingScene.Build);
-        registry.Register(Constant.HomeScreen, MainMenuPlaceholder.Build);
+        registry.Register(Constant.HomeScreen, Menu.MainMenuScene.Build);
         registry.Register(Constant.GameplayScreen, CareerScene.Build);
         registry.Register(Constant.DeadlyScreen, DeadlyScene.Build);
         registry.Register(Constant.StuntModeScreen, StuntScene.Build);

@@ -2,6 +2,7 @@ using Brakwell.Engine.Input;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
+using Brakwell.Game.Menu;
 using Brakwell.Game.Scenes;
 
 namespace Brakwell.Game.Tests.Scenes;
@@ -13,16 +14,19 @@ public sealed class SceneFlowTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData("Career", "GamePlay")]
-    [InlineData("Zidod Erezi", "GamePlay 2")]
-    [InlineData("Stunt", "GamePlayStunt")]
-    [InlineData("Free Mode", "GamePlay FreeMode")]
-    [InlineData("Multiplayer", "GamePlay 1")]
-    public void Boot_menu_loading_and_a_gameplay_scene_run_end_to_end_by_clicks(string caption, string target)
+    [InlineData("CareerCard,Level1,Arena1", "GamePlay")]
+    [InlineData("DeadlyCard,DeadlyLevel1", "GamePlay 2")]
+    [InlineData("StuntCard,StuntLevel1", "GamePlayStunt")]
+    [InlineData("FreeCard", "GamePlay FreeMode")]
+    [InlineData("RaceCard", "GamePlay 1")]
+    public void Boot_menu_loading_and_a_gameplay_scene_run_end_to_end_by_clicks(string clicks, string target)
     {
-        _game.Boot();
-        _game.RunUntilScene(Constant.HomeScreen);
-        Assert.True(_game.Host.Click("Play " + target), caption);
+        // Enough progress that every mode is open.
+        _game.Host.Prefs.SetInt("Level", 5);
+        _game.Host.Prefs.SetInt("deadlyUnlockedLevels", 2);
+        Constant.Selected_Level = 1;
+        EnterGarage(clicks.Split(','));
+        _game.Scene.FindObjectOfType<MainMenuScript>()!.loadGameplayScene();
         _game.RunUntilScene(Constant.LoadingScreen, 5);
         _game.RunUntilScene(target, 120);
         Assert.NotNull(GamePlayHud.instance);
@@ -37,12 +41,26 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal(new[] { "Boot", "MainMenu", "Loading", target, "Loading", "MainMenu" }, _game.Scene.LoadHistory);
     }
 
-    [Fact]
-    public void The_back_key_pauses_a_level_only_after_its_objective_is_closed_and_then_alternates()
+    /// <summary>Boots to the menu and clicks from the home panel through a mode to the garage.</summary>
+    private void EnterGarage(params string[] clicks)
     {
         _game.Boot();
         _game.RunUntilScene(Constant.HomeScreen);
-        _game.Host.Click("Play GamePlay");
+        _game.Host.Step();
+        Assert.True(_game.Host.Click("PlayButton"));
+        foreach (string name in clicks)
+        {
+            Assert.True(_game.Host.Click(name), name);
+            _game.Host.AdvanceSeconds(0.5);
+        }
+        Assert.True(_game.Scene.Find("CarSelectionStuff")?.ActiveSelf, "the garage did not open");
+    }
+
+    [Fact]
+    public void The_back_key_pauses_a_level_only_after_its_objective_is_closed_and_then_alternates()
+    {
+        EnterGarage("CareerCard", "Level1", "Arena1");
+        _game.Scene.FindObjectOfType<MainMenuScript>()!.loadGameplayScene();
         _game.RunUntilScene(Constant.GameplayScreen, 120);
         SceneObject pause = GamePlayHud.instance!.PauseDialog!;
 

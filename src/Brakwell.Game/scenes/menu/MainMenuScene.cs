@@ -1,0 +1,84 @@
+using System.Numerics;
+using Brakwell.Engine.Audio;
+using Brakwell.Engine.Rendering;
+using Brakwell.Engine.Scenes;
+using Brakwell.Content;
+using Brakwell.Game.Menu;
+using Brakwell.Game.Scenes.Garage;
+
+namespace Brakwell.Game.Scenes.Menu;
+
+/// <summary>
+/// The "MainMenu" scene: the menu component on "MainMenu", the panels on "MenuCanvas", the dialogs on
+/// "MenuDialogCanvas", the coin balance on "MenuTopBar", the camera, the music and the garage's root.
+/// </summary>
+public static class MainMenuScene
+{
+    public const int DialogSortOrder = 10;
+
+    public static void Build(Scene scene)
+    {
+        // backdrop: MenuBackdrop.Build(scene) replaces this camera (it returns the camera object and its targets).
+        SceneObject cameraObject = scene.CreateObject("MenuCamera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.DrawSky = false;
+        camera.ClearColor = UiTextures.Ink;
+
+        SceneObject menuObject = scene.CreateObject("MainMenu");
+        menuObject.Tag = "Menu";
+        MainMenuScript menu = menuObject.AddComponent<MainMenuScript>();
+        MenuNavigation navigation = menuObject.AddComponent<MenuNavigation>();
+        navigation.menu = menu;
+
+        SceneObject music = scene.CreateObject("MenuMusic", menuObject.Transform);
+        AudioSource musicSource = music.AddComponent<AudioSource>();
+        (musicSource.Clip, musicSource.Loop) = (SoundClips.MenuMusic, true);
+        menu.MenuMusic = music;
+
+        SceneObject canvas = UiKit.Canvas(scene, "MenuCanvas");
+        // backdrop: once the 3D backdrop draws, this picture may become a lighter dressing over it.
+        menu.mainBackground = UiKit.Background(scene, canvas, UiTextures.MenuBackground).Owner;
+        menu.mainBackground.Name = "MenuBackground";
+
+        SceneObject dialogs = UiKit.Canvas(scene, "MenuDialogCanvas", DialogSortOrder);
+        NextLevelUnlockDialog unlockDialog = UnlockLevelDialogPanel.Build(scene, menu, dialogs);
+        navigation.UnlockDialog = unlockDialog;
+
+        HomePanel.Build(scene, menu, canvas);
+        ModeSelectionPanel.Cards cards = ModeSelectionPanel.Build(scene, menu, canvas, navigation);
+        // tween: AnimationHandler goes on "ModeSelection" with cards.arenaMod .. cards.freeMod and cards.modCardsSound
+        // (then drop ModeCardsSnap there).
+        SceneObject arenaScreen = BuildLevelPanels(scene, menu, canvas, unlockDialog, navigation);
+        navigation.ArenaSelection = arenaScreen;
+
+        ModeLockedPanel.Build(scene, menu, dialogs, navigation);
+        SettingsPanel.Build(scene, menu, dialogs);
+        RateUsPanel.Build(scene, menu, dialogs);
+        QuitDialogPanel.Build(scene, menu, dialogs);
+        MenuTopBar.Build(scene, menu);
+
+        menu.CarSelectionStuff = scene.CreateObject("CarSelectionStuff", null, active: false);
+        GarageBuilder.Build(scene, new GarageLinks
+        {
+            Menu = menu,
+            CarSelectionStuff = menu.CarSelectionStuff,
+            LevelSelectionCanvas = canvas,
+            MenuCamera = cameraObject,
+        });
+        MenuFocus.Mark(scene, new[] { canvas, dialogs, menu.CarSelectionStuff });
+    }
+
+    /// <summary>The career panel with its arena choice above it, then the deadly and stunt panels.</summary>
+    private static SceneObject BuildLevelPanels(Scene scene, MainMenuScript menu, SceneObject canvas,
+        NextLevelUnlockDialog unlockDialog, MenuNavigation navigation)
+    {
+        // The arena choice is built first so the career tiles can point at it, then moved above the career panel.
+        SceneObject arenaScreen = ArenaChoicePanel.Build(scene, menu, canvas, navigation);
+        CareerLevelsPanel.Build(scene, menu, canvas, arenaScreen, unlockDialog, navigation);
+        arenaScreen.Transform.SetAsLastSibling();
+        DeadlyLevelsPanel.Build(scene, menu, canvas, navigation);
+        StuntLevelsPanel.Build(scene, menu, canvas, navigation);
+        return arenaScreen;
+    }
+}

@@ -1,0 +1,89 @@
+using Brakwell.Game.Core;
+
+namespace Brakwell.Game.Tests.Menu;
+
+public sealed class MainMenuUnlockTests
+{
+    [Theory]
+    [InlineData(1500, true, 0)]
+    [InlineData(1499, false, 1499)]
+    public void The_next_career_level_costs_exactly_1500_coins(int coins, bool opens, int coinsAfter)
+    {
+        using var stage = new MenuStage(level: 3, coins: coins);
+        stage.Open("PlayButton", "CareerCard");
+        stage.Click("Level4Lock");
+        Assert.True(stage.Shown("UnlockLevelDialog"));
+        Assert.True(stage.Shown("Episode"));
+
+        stage.Click("UnlockWithCoins");
+
+        Assert.Equal(opens ? 4 : 3, stage.Host.Prefs.GetInt("Level"));
+        Assert.Equal(opens ? 4 : 3, Constant.currentLevel);
+        Assert.Equal(coinsAfter, stage.Host.Prefs.GetInt("Coins"));
+        Assert.Equal(!opens, stage.Shown("Level4Lock"));
+        Assert.Equal(opens, stage.Interactable("Level4"));
+        Assert.Equal(coinsAfter.ToString(), stage.Menu.PlayerCoinsMainmenu!.Value);
+        Assert.Equal(!opens, stage.Shown("UnlockLevelDialog"));
+    }
+
+    [Fact]
+    public void A_coins_video_pays_300_and_the_next_video_opens_a_level()
+    {
+        using var stage = new MenuStage(level: 3, coins: 100);
+
+        stage.Menu.WatchVideoToGetCoins();
+        stage.Menu.VideoWatchedForNextLevel();
+        Assert.Equal(400, stage.Host.Prefs.GetInt("Coins"));
+        Assert.Equal("400", stage.Menu.PlayerCoinsMainmenu!.Value);
+        Assert.Equal(3, Constant.currentLevel);
+
+        stage.Menu.WatchVideoUnlockNextLevel();
+        stage.Menu.VideoWatchedForNextLevel();
+        Assert.Equal(400, stage.Host.Prefs.GetInt("Coins"));
+        Assert.Equal(4, Constant.currentLevel);
+        Assert.Equal(4, stage.Host.Prefs.GetInt("Level"));
+        Assert.Equal(2, stage.AdRequests.Count(r => r == "ShowRewardedVideo"));
+    }
+
+    [Fact]
+    public void A_video_that_never_pays_grants_nothing()
+    {
+        using var stage = new MenuStage(level: 3, coins: 100);
+        stage.Open("PlayButton", "CareerCard");
+
+        stage.Click("UnlockLevelWatchVideoButton");
+        stage.Host.AdvanceSeconds(2);
+
+        Assert.Contains("ShowRewardedVideo", stage.AdRequests);
+        Assert.Equal((3, 100), (stage.Host.Prefs.GetInt("Level"), stage.Host.Prefs.GetInt("Coins")));
+    }
+
+    [Fact]
+    public void The_video_that_opens_level_ten_hides_the_video_button()
+    {
+        using var stage = new MenuStage(level: 9);
+        stage.Open("PlayButton", "CareerCard");
+        Assert.True(stage.Shown("UnlockLevelWatchVideoButton"));
+
+        stage.Menu.VideoWatchedForNextLevel();
+
+        Assert.Equal(10, Constant.currentLevel);
+        Assert.Equal(10, stage.Host.Prefs.GetInt("Level"));
+        Assert.False(stage.Shown("UnlockLevelWatchVideoButton"));
+        Assert.True(stage.Interactable("Level10"));
+    }
+
+    [Fact]
+    public void A_deadly_video_opens_the_next_deadly_level()
+    {
+        using var stage = new MenuStage(level: 5, deadly: 2);
+        stage.Open("PlayButton", "DeadlyCard");
+        Assert.False(stage.Interactable("DeadlyLevel3"));
+
+        stage.Menu.VideoWatchedForNextLevelDeadly();
+
+        Assert.Equal(3, stage.Host.Prefs.GetInt("deadlyUnlockedLevels"));
+        Assert.Equal(3, Constant.currentLevelDeadly);
+        Assert.True(stage.Interactable("DeadlyLevel3"));
+    }
+}

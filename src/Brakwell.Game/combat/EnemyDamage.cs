@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakwell.Engine.Physics;
+using Brakwell.Engine.Platform;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 
@@ -32,6 +33,8 @@ public sealed class EnemyDamage : Component
     private Quaternion rot = Quaternion.Identity;
     private originalMeshVerts[]? originalMeshData;
     private readonly Vector3[] _contactPoints = new Vector3[8];
+    // The jitter draws one number per dented vertex; from the scene's stream, how a dent falls would steer the drivers.
+    private GameRandom? _jitter;
 
     public int DentCount { get; private set; }
 
@@ -157,7 +160,7 @@ public sealed class EnemyDamage : Component
 
     private Vector3 RandomUnit()
     {
-        var random = Scene.Platform.Random;
+        GameRandom random = _jitter ??= new GameRandom(Scene.Platform.Random.Range(0, int.MaxValue));
         for (int attempt = 0; attempt < 8; attempt++)
         {
             var v = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));

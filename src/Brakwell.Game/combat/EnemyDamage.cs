@@ -13,6 +13,7 @@ namespace Brakwell.Game.Combat;
 public sealed class EnemyDamage : Component
 {
     public const string HealthTag = "Health";
+    private const int JitterSeed = 0x5EED;
 
     public bool useDamage;
     public MeshRenderer[] deformableMeshFilters = Array.Empty<MeshRenderer>();
@@ -34,7 +35,7 @@ public sealed class EnemyDamage : Component
     private originalMeshVerts[]? originalMeshData;
     private readonly Vector3[] _contactPoints = new Vector3[8];
     // The jitter draws one number per dented vertex; from the scene's stream, how a dent falls would steer the drivers.
-    private GameRandom? _jitter;
+    private readonly GameRandom _jitter = new(JitterSeed);
 
     public int DentCount { get; private set; }
 
@@ -160,10 +161,9 @@ public sealed class EnemyDamage : Component
 
     private Vector3 RandomUnit()
     {
-        GameRandom random = _jitter ??= new GameRandom(Scene.Platform.Random.Range(0, int.MaxValue));
         for (int attempt = 0; attempt < 8; attempt++)
         {
-            var v = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
+            var v = new Vector3(_jitter.Range(-1f, 1f), _jitter.Range(-1f, 1f), _jitter.Range(-1f, 1f));
             float lengthSquared = v.LengthSquared();
             if (lengthSquared > 1e-4f && lengthSquared <= 1f) return v / MathF.Sqrt(lengthSquared);
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brakwell.Engine.Physics;
-using Brakwell.Engine.Platform;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 
@@ -13,7 +12,6 @@ namespace Brakwell.Game.Combat;
 public sealed class EnemyDamage : Component
 {
     public const string HealthTag = "Health";
-    private const int JitterSeed = 0x5EED;
 
     public bool useDamage;
     public MeshRenderer[] deformableMeshFilters = Array.Empty<MeshRenderer>();
@@ -34,8 +32,6 @@ public sealed class EnemyDamage : Component
     private Quaternion rot = Quaternion.Identity;
     private originalMeshVerts[]? originalMeshData;
     private readonly Vector3[] _contactPoints = new Vector3[8];
-    // The jitter draws one number per dented vertex; from the scene's stream, how a dent falls would steer the drivers.
-    private readonly GameRandom _jitter = new(JitterSeed);
 
     public int DentCount { get; private set; }
 
@@ -161,9 +157,10 @@ public sealed class EnemyDamage : Component
 
     private Vector3 RandomUnit()
     {
+        var random = Scene.Platform.Random;
         for (int attempt = 0; attempt < 8; attempt++)
         {
-            var v = new Vector3(_jitter.Range(-1f, 1f), _jitter.Range(-1f, 1f), _jitter.Range(-1f, 1f));
+            var v = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
             float lengthSquared = v.LengthSquared();
             if (lengthSquared > 1e-4f && lengthSquared <= 1f) return v / MathF.Sqrt(lengthSquared);
         }

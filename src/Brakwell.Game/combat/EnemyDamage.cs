@@ -72,15 +72,19 @@ public sealed class EnemyDamage : Component
             _contactPoints[i] = contact.Point;
             if (contact.Separation < collision.GetContact(deepest).Separation) deepest = i;
         }
-        Dent(collision.RelativeVelocity, collision.GetContact(deepest).Normal, _contactPoints.AsSpan(0, count));
+        // The engine gives this body's velocity minus the other's; the dent goes the way the other came, into this body.
+        Dent(-collision.RelativeVelocity, collision.GetContact(deepest).Normal, _contactPoints.AsSpan(0, count));
     }
 
-    /// <summary>The collision rule on plain values: dents every deformable mesh when the hit is hard and square enough.</summary>
-    public bool Dent(Vector3 relativeVelocity, Vector3 firstNormal, ReadOnlySpan<Vector3> contactPoints)
+    /// <summary>
+    /// The collision rule on plain values: dents every deformable mesh when the hit is hard and square enough.
+    /// <paramref name="impactVelocity"/> is the other body's velocity relative to this one, so it points into this body.
+    /// </summary>
+    public bool Dent(Vector3 impactVelocity, Vector3 firstNormal, ReadOnlySpan<Vector3> contactPoints)
     {
-        if (contactPoints.Length < 1 || relativeVelocity.Length() < minimumCollisionForce || !useDamage) return false;
+        if (contactPoints.Length < 1 || impactVelocity.Length() < minimumCollisionForce || !useDamage) return false;
         Vector3 up = Transform.Up;
-        Vector3 v = relativeVelocity * (1f - MathF.Abs(Vector3.Dot(up, firstNormal)));
+        Vector3 v = impactVelocity * (1f - MathF.Abs(Vector3.Dot(up, firstNormal)));
         float length = v.Length();
         if (length < 1e-6f) return false;
         float cos = MathF.Abs(Vector3.Dot(firstNormal, v / length));

@@ -91,7 +91,8 @@ public sealed class HudPreviewPanel : Component
         // Opening the complete panel runs the level check, which levels up a fresh install; the preview shows
         // the level-up dialog only when asked for it.
         hud.LevelupDialog?.SetActive(false);
-        if (hud.playerCoins != null) hud.playerCoins.Value = "2000";
+        if (hud.playerCoins != null) hud.playerCoins.Value = "4300";
+        if (hud.paidCoins != null) hud.paidCoins.Value = "2000";
     }
 
     private static void Scores(GamePlayHud hud)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brakwell.Engine.Timing;
+using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
 using Brakwell.Game.Services;
@@ -21,6 +22,12 @@ public sealed partial class GamePlayHud
     private static readonly WaitRealSeconds DoublingOfferDelay = new(2.5f);
     private static readonly WaitGameSeconds ExtraPointsShown = new(1.5f);
     private static readonly WaitGameSeconds ExtraPointsPayDelay = new(0.1f);
+
+    /// <summary>What this level has paid on the complete panel, shown apart from the balance in <see cref="playerCoins"/>.</summary>
+    public Text? paidCoins;
+
+    /// <summary>Coins this level has paid: its reward, once more for each doubling.</summary>
+    public int CoinsPaid { get; private set; }
 
     /// <summary>Completions asked for. Still read by the combat scene tests; the flow's own effects (coins, panel) are the better check.</summary>
     public int LevelCompleteDialogCount { get; private set; }
@@ -55,7 +62,9 @@ public sealed partial class GamePlayHud
     {
         int start = Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
         int end = start + LevelReward;
-        SetText(playerCoins, start.ToString());
+        int paidBefore = CoinsPaid;
+        CoinsPaid += LevelReward;
+        ShowCount(start, start, paidBefore);
         Scene.Prefs.SetInt(Constant.PlayerCoins, end);
         yield return CountStartDelay;
         bool coinSoundMissingReported = false;
@@ -63,11 +72,18 @@ public sealed partial class GamePlayHud
         {
             yield return CountStepDelay;
             PlayCoinSound(ref coinSoundMissingReported);
-            SetText(playerCoins, shown.ToString());
+            ShowCount(start, shown, paidBefore);
         }
-        SetText(playerCoins, end.ToString());
+        ShowCount(start, end, paidBefore);
         StartSequence(stop_Car(), nameof(stop_Car));
         yield return null;
+    }
+
+    /// <summary>The balance as counted, and beside it what the level has paid up to the same step.</summary>
+    private void ShowCount(int start, int shown, int paidBefore)
+    {
+        SetText(playerCoins, shown.ToString());
+        SetText(paidCoins, (paidBefore + shown - start).ToString());
     }
 
     public IEnumerator ShowRewardedInterstial()

@@ -8,14 +8,13 @@ public sealed partial class GamePlayHud
     public const string ZidodEreziUnlockedMessage = "Congratulation you have unlocked Zidod Erezi Mode";
     public const string StuntUnlockedMessage = "Congratulation you have unlocked Stunt Mode";
 
-    /// <summary>The back key opens the pause dialog and closes it again, without releasing the car on close.</summary>
+    /// <summary>The back key opens the pause dialog and closes it again, closing it the way the resume button does.</summary>
     private void OnBackKey()
     {
         if (isClosePauseDialog)
         {
             isClosePauseDialog = false;
-            Scene.Time.TimeScale = 1f;
-            Hide(PauseDialog);
+            OnResumePressed();
             return;
         }
         OnPausePressed();
@@ -31,8 +30,7 @@ public sealed partial class GamePlayHud
         Ads?.ShowInterstitial();
         ShowRectangleBanner();
         CustomAnalytics.logDesignEvent("pause_Pressed");
-        // The time scale stays: the car is frozen by stop_Car instead.
-        StartSequence(stop_Car(), nameof(stop_Car));
+        StartSequence(PauseMatch(), nameof(PauseMatch));
     }
 
     public void OnResumePressed()

@@ -13,7 +13,8 @@ public sealed partial class GamePlayHud
         {
             Scene.Render.Sky = night ? NightSkyBox : DaySkyBox;
             Show(Objectivedialog, nameof(Objectivedialog));
-            SetText(Objective, text);
+            // The table speaks of opponents; stunt tracks have none.
+            SetText(Objective, Constant.CurrentScene == Constant.StuntModeScreen ? StuntObjectives.For(Constant.Selected_Level) : text);
         }
         // Held until the first frame, which lets the level run while the dialog is up.
         Scene.Time.TimeScale = PausedTimeScale;

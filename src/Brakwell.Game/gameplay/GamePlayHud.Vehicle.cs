@@ -10,6 +10,7 @@ public sealed partial class GamePlayHud
     private static readonly WaitGameSeconds FreezeDelay = new(1f);
     private static readonly WaitRealSeconds ReleaseDelay = new(1f);
     private static readonly WaitRealSeconds NextFrame = new(0f);
+    private static readonly WaitRealSeconds AudioPauseDelay = new(1f);
 
     /// <summary>Stops the car at once, then a second of game time later holds it still and pauses the audio.</summary>
     public IEnumerator stop_Car()
@@ -31,6 +32,18 @@ public sealed partial class GamePlayHud
         if (body != null) body.IsKinematic = false;
         Scene.Time.TimeScale = 1f;
         Scene.Audio.ListenerPaused = false;
+    }
+
+    /// <summary>
+    /// Holds the whole match still: physics, drivers, waves, wreck timers and particles all run on game time. A real
+    /// second later, once the click has played, the audio stops too. <see cref="start_Car"/> lifts both.
+    /// </summary>
+    /// <remarks>Not <see cref="stop_Car"/>: its game-time wait would only end after the resume and freeze the car then.</remarks>
+    public IEnumerator PauseMatch()
+    {
+        Scene.Time.TimeScale = PausedTimeScale;
+        yield return AudioPauseDelay;
+        Scene.Audio.ListenerPaused = true;
     }
 
     /// <summary>An interstitial request on the next frame.</summary>

@@ -63,4 +63,53 @@ public sealed class RamScenarioTests : IDisposable
         Assert.True(dents.DentCount >= 1);
         Assert.InRange(largest, 0.01f, dents.maximumDamage + 1e-4f);
     }
+
+    [Theory]
+    // the opponent's heading about the vertical, in degrees: facing the rammer, side on, facing away
+    [InlineData(180f)]
+    [InlineData(90f)]
+    [InlineData(0f)]
+    public void A_ram_dents_the_standing_opponent_inwards_where_it_was_hit(float opponentHeadingDegrees)
+    {
+        Scene scene = _stage.Scene;
+        scene.Build(() => ArenaBuilder.Floor(scene, 200f, ArenaTextures.Floor(1)));
+        SceneObject player = scene.Instantiate(PlayerVehicles.Template(0), new Vector3(0f, PlayerVehicles.SpawnHeight(0), 22f), Quaternion.Identity);
+        SceneObject opponent = scene.Instantiate(OpponentVehicles.Template(0), new Vector3(0f, OpponentVehicles.SpawnHeight(0), 0f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, opponentHeadingDegrees * MathF.PI / 180f));
+        opponent.GetComponent<AiDriver>()!.Enabled = false;
+        player.GetComponent<DrivingInput>()!.Enabled = false;
+        player.GetComponent<HealthScript>()!.startingHealth = opponent.GetComponent<HealthScript>()!.startingHealth = 1000f;
+        var controller = player.GetComponent<VehicleController>()!;
+        var dents = opponent.GetComponent<EnemyDamage>()!;
+        _stage.Host.Step(30); // settle on the springs
+        MeshRenderer[] meshes = dents.deformableMeshFilters;
+        Vector3[][] before = meshes.Select(r => InCarFrame(opponent, r)).ToArray();
+        Vector3 rammerToOpponent = Vector3.Normalize(opponent.Transform.Position - player.Transform.Position);
+
+        controller.Input = new VehicleInput { Throttle = 1f };
+        Assert.True(_stage.Host.RunUntil(() => dents.DentCount > 0, 600), "the ram never dented the opponent");
+        // Compared in the opponent's own frame, so that its being shoved and tipped counts for nothing.
+        Vector3 ramDirection = opponent.Transform.InverseTransformDirection(rammerToOpponent);
+        int moved = 0, inwards = 0;
+        float alongRam = 0f;
+        for (int m = 0; m < meshes.Length; m++)
+        {
+            Vector3[] now = InCarFrame(opponent, meshes[m]);
+            for (int k = 0; k < now.Length; k++)
+            {
+                Vector3 displacement = now[k] - before[m][k];
+                if (displacement.Length() < 0.02f) continue;
+                moved++;
+                float along = Vector3.Dot(displacement, ramDirection);
+                alongRam += along;
+                if (along > 0f) inwards++;
+            }
+        }
+        Assert.True(moved > 0, "no vertex moved noticeably");
+        Assert.True(alongRam / moved > 0.02f, $"the dent goes {alongRam / moved:0.000} along the ram: it bulges towards the rammer");
+        Assert.True(inwards >= moved * 9 / 10, $"only {inwards} of {moved} dented vertices moved into the body");
+    }
+
+    private static Vector3[] InCarFrame(SceneObject car, MeshRenderer renderer) =>
+        renderer.Mesh!.Vertices.Select(v => car.Transform.InverseTransformPoint(renderer.Transform.TransformPoint(v))).ToArray();
 }

@@ -1,3 +1,4 @@
+using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
@@ -147,6 +148,30 @@ public sealed class HudCompletionTests
         Assert.Equal(2, stage.Events.Count(e => e == "User_Completed_RaceModeLevel_1"));
         Assert.Equal(2, stage.Host.Prefs.GetInt("Level"));
         Assert.Equal(2, stage.Ads.Requests.Count(r => r == "ShowRewardedInterStitialHandler"));
+    }
+
+    [Fact]
+    public void The_panel_shows_what_the_level_paid_apart_from_the_balance_in_step_with_its_count()
+    {
+        using HudStage stage = Started(new HudStage.Options { Prefs = p => p.SetInt("Coins", 2300) });
+        Text paid = stage.Hud.paidCoins!;
+        stage.Hud.ShowLevelCompleteDialog();
+        Assert.Equal(("0", "2300"), (paid.Value, stage.Hud.playerCoins!.Value));
+
+        var pairs = new List<string>();
+        for (int frame = 0; frame < 60 * 3; frame++)
+        {
+            stage.Host.Step(1);
+            string pair = paid.Value + "/" + stage.Hud.playerCoins.Value;
+            if (pairs.Count == 0 || pairs[^1] != pair) pairs.Add(pair);
+        }
+        Assert.Equal(Enumerable.Range(0, 19).Select(k => $"{100 * k}/{2300 + 100 * k}").Append("2000/4300"), pairs);
+
+        stage.Host.AdvanceSeconds(6);
+        stage.Hud.DoubleYourReward();
+        stage.Host.AdvanceSeconds(2.1);
+        Assert.Equal(("4000", "6300"), (paid.Value, stage.Hud.playerCoins.Value));
+        Assert.Equal(4000, stage.Hud.CoinsPaid);
     }
 
     [Fact]

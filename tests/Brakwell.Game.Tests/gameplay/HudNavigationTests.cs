@@ -136,7 +136,7 @@ public sealed class HudNavigationTests
     }
 
     [Fact]
-    public void The_back_key_waits_for_the_objective_then_alternates_between_pausing_and_closing()
+    public void The_back_key_waits_for_the_objective_then_alternates_between_pausing_and_resuming()
     {
         using HudStage stage = Started();
         stage.Host.PressKey(Key.Escape);
@@ -145,37 +145,68 @@ public sealed class HudNavigationTests
         stage.Host.Step(1); // let the key come up before the next press
 
         stage.Hud.CloseObjectiveDialog();
-        stage.Body.Velocity = new Vector3(0f, 0f, -8f);
         int ads = stage.Ads.Requests.Count;
         int sounds = stage.Host.Sounds.Count;
         stage.Host.PressKey(Key.Escape);
 
         Assert.True(stage.Hud.PauseDialog.ActiveSelf);
         Assert.True(stage.Hud.isClosePauseDialog);
-        Assert.Equal(1f, stage.Scene.Time.TimeScale);
-        Assert.True(stage.Body.Velocity.Length() < 0.5f, "the car was not stopped");
+        Assert.Equal(GamePlayHud.PausedTimeScale, stage.Scene.Time.TimeScale);
         Assert.Single(stage.Events, "pause_Pressed");
         Assert.Equal(new[] { 11, 38, 0 }, stage.SoundIndicesSince(sounds));
         Assert.Equal(new[] { "HideBanner", "ShowInterstitial", "ShowRectBanner(BottomRight,MediumRectangle)" }, stage.AdRequestsSince(ads));
         stage.Host.Step(1);
         Assert.Equal("ShowInterstitial", stage.Ads.Requests[^1]);
 
-        double frozen = stage.SecondsUntil(() => stage.Body.IsKinematic);
-        Assert.InRange(frozen, 1.0 - 2 * HudStage.Frame, 1.0);
-        Assert.True(stage.Scene.Audio.ListenerPaused);
+        double audioPaused = stage.SecondsUntil(() => stage.Scene.Audio.ListenerPaused);
+        Assert.InRange(audioPaused, 1.0 - 2 * HudStage.Frame, 1.0);
+        Assert.False(stage.Body.IsKinematic);
 
-        stage.Scene.Time.TimeScale = 0.5f;
+        sounds = stage.Host.Sounds.Count;
+        ads = stage.Ads.Requests.Count;
         stage.Host.PressKey(Key.Escape);
         Assert.False(stage.Hud.PauseDialog.ActiveSelf);
         Assert.False(stage.Hud.isClosePauseDialog);
-        Assert.Equal(1f, stage.Scene.Time.TimeScale);
-        stage.Host.AdvanceSeconds(2);
-        Assert.True(stage.Body.IsKinematic, "closing with the back key released the car");
-        Assert.True(stage.Scene.Audio.ListenerPaused);
+        Assert.Single(stage.Events, "resume_Pressed");
+        Assert.Equal(new[] { "HideRectBanner", "ShowBanner(Top,SmartBanner)" }, stage.AdRequestsSince(ads));
+        double resumed = stage.SecondsUntil(() => stage.Scene.Time.TimeScale == 1f);
+        Assert.InRange(resumed, 1.0 - 2 * HudStage.Frame, 1.0 + HudStage.Frame);
+        Assert.Equal(new[] { 11, 38, 0 }, stage.SoundIndicesSince(sounds));
+        Assert.False(stage.Body.IsKinematic);
+        Assert.False(stage.Scene.Audio.ListenerPaused);
 
         stage.Host.PressKey(Key.Escape);
         Assert.True(stage.Hud.PauseDialog.ActiveSelf);
         Assert.Equal(2, stage.Events.Count(e => e == "pause_Pressed"));
+    }
+
+    [Fact]
+    public void Closing_the_pause_with_the_back_key_resumes_exactly_as_the_resume_button_does()
+    {
+        // What follows the close: events | sound indices | ad requests | time scale | audio paused.
+        string Run(bool byBackKey)
+        {
+            using HudStage stage = Started();
+            stage.Hud.CloseObjectiveDialog();
+            stage.Host.PressKey(Key.Escape);
+            stage.Host.AdvanceSeconds(1.5);
+            int events = stage.Events.Count;
+            int sounds = stage.Host.Sounds.Count;
+            int ads = stage.Ads.Requests.Count;
+            if (byBackKey) stage.Host.PressKey(Key.Escape);
+            else
+            {
+                stage.Hud.OnResumePressed();
+                stage.Host.Step(1);
+            }
+            stage.Host.AdvanceSeconds(1.5);
+            return string.Join(" | ", string.Join(",", stage.Events.Skip(events)), string.Join(",", stage.SoundIndicesSince(sounds)),
+                string.Join(",", stage.AdRequestsSince(ads)), stage.Scene.Time.TimeScale, stage.Scene.Audio.ListenerPaused);
+        }
+
+        string button = Run(byBackKey: false);
+        Assert.Equal("resume_Pressed | 11,38,0 | HideRectBanner,ShowBanner(Top,SmartBanner) | 1 | False", button);
+        Assert.Equal(button, Run(byBackKey: true));
     }
 
     [Fact]
@@ -184,8 +215,10 @@ public sealed class HudNavigationTests
         using HudStage stage = Started();
         stage.Hud.OnPausePressed();
         stage.Host.AdvanceSeconds(1.1);
-        Assert.True(stage.Body.IsKinematic);
-        stage.Scene.Time.TimeScale = GamePlayHud.PausedTimeScale;
+        Assert.True(stage.Scene.Audio.ListenerPaused);
+        Assert.Equal(GamePlayHud.PausedTimeScale, stage.Scene.Time.TimeScale);
+        // As a completion or failure freeze leaves it.
+        stage.Body.IsKinematic = true;
         int ads = stage.Ads.Requests.Count;
 
         stage.Hud.OnResumePressed();

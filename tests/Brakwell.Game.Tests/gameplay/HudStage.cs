@@ -163,6 +163,7 @@ public sealed class HudStage : IDisposable
         hud.GameplayUI = Panel(scene, root, "Gameplay UI", active: true);
         hud.LevelComplete = Panel(scene, root, "Level Complete");
         hud.playerCoins = TextIn(scene, hud.LevelComplete, "Coins Text");
+        hud.paidCoins = TextIn(scene, hud.LevelComplete, "Paid Text");
         hud.LevelFail = Panel(scene, root, "Level Fail");
         hud.LevelupDialog = Panel(scene, root, "Level Up Dialog");
         hud.PlayerLevel = TextIn(scene, hud.LevelupDialog, "Player Level Text");

@@ -45,12 +45,38 @@ public sealed class HudStartTests
     [Theory]
     [InlineData("GamePlay")]
     [InlineData("GamePlay 2")]
-    [InlineData("GamePlayStunt")]
-    public void Level_three_shows_the_same_objective_in_every_mode(string scene)
+    [InlineData("GamePlay FreeMode")]
+    [InlineData("GamePlay 1")]
+    public void Level_three_shows_the_same_objective_in_every_combat_mode(string scene)
     {
         using var stage = new HudStage(new HudStage.Options { Scene = scene, Level = 3, SkyBuilt = SkyKind.Night });
         Assert.Equal(Constant.ObjectiveLvl3, stage.Hud.Objective!.Value);
         Assert.Equal(SkyKind.Day, stage.Scene.Render.Sky);
+    }
+
+    [Theory]
+    // level, sky, a word of its route
+    [InlineData(1, SkyKind.Day, "big jump")]
+    [InlineData(2, SkyKind.Night, "two jumps")]
+    [InlineData(3, SkyKind.Day, "bends")]
+    [InlineData(4, SkyKind.Night, "winding")]
+    [InlineData(5, SkyKind.Day, "three jumps")]
+    [InlineData(6, SkyKind.Night, "long jumps")]
+    [InlineData(7, SkyKind.Day, "hairpin")]
+    [InlineData(8, SkyKind.Night, "Four jumps")]
+    [InlineData(9, SkyKind.Day, "narrow deck")]
+    [InlineData(10, SkyKind.Night, "longest track")]
+    public void Stunt_levels_name_their_route_and_the_finish_under_the_tables_sky(int level, SkyKind sky, string routeWords)
+    {
+        using var stage = new HudStage(new HudStage.Options { Scene = Constant.StuntModeScreen, Level = level, SkyBuilt = sky == SkyKind.Day ? SkyKind.Night : SkyKind.Day });
+        string text = stage.Hud.Objective!.Value;
+        Assert.True(stage.Hud.Objectivedialog!.ActiveSelf);
+        Assert.Equal(sky, stage.Scene.Render.Sky);
+        Assert.Equal(StuntObjectives.For(level), text);
+        Assert.Contains(routeWords, text);
+        Assert.Contains("finish", text);
+        Assert.Contains("checkpoint", text);
+        Assert.DoesNotContain("opponent", text, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]

@@ -45,6 +45,25 @@ public sealed class CoinCountUpTests : IDisposable
     }
 
     [Fact]
+    public void The_paid_amount_is_counted_up_beside_the_balance()
+    {
+        Text paid = null!;
+        _host.Scene.Build(() => paid = _host.Scene.CreateObject("Paid", _panel.Transform).AddComponent<Text>());
+        _countUp.Paid = paid;
+        _counter.Value = "4300";
+        paid.Value = "2000";
+        _panel.SetActive(true);
+        var shown = new List<string>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            _host.Step();
+            string pair = paid.Value + "/" + _counter.Value;
+            if (shown.Count == 0 || shown[^1] != pair) shown.Add(pair);
+        }
+        Assert.Equal(Enumerable.Range(0, 21).Select(step => $"{100 * step}/{2300 + 100 * step}"), shown);
+    }
+
+    [Fact]
     public void A_value_written_by_the_reward_flow_meanwhile_is_left_standing()
     {
         _counter.Value = "2000";

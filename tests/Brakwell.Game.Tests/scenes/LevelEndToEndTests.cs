@@ -48,6 +48,11 @@ public sealed class LevelEndToEndTests : IDisposable
         // The hit bonus of the last blows is paid 0.1 s after the hit, so it can land after the balance was read.
         int lateBonus = _game.Host.Prefs.GetInt("Coins") - (start + 2000);
         Assert.True(lateBonus is 0 or 50 or 100, $"coins {start + 2000} + {lateBonus}");
+        // The panel counts up what the level paid, and the balance apart from it.
+        _game.Host.AdvanceSeconds(1.5);
+        Assert.Equal("2000", hud.paidCoins!.Value);
+        Assert.Equal((start + 2000).ToString(), hud.playerCoins!.Value);
+        Assert.NotSame(hud.paidCoins, hud.playerCoins);
         Assert.Equal(2, _game.Host.Prefs.GetInt(progressKey));
         Assert.Single(_game.AnalyticsEvents, e => e == completedEvent);
         if (sceneName == Constant.StuntModeScreen) Assert.True(FinishFireworksShown(), "the stunt level did not end at its finish volume");

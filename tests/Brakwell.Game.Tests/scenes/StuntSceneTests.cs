@@ -31,6 +31,23 @@ public sealed class StuntSceneTests
     public static IEnumerable<object[]> Levels() => Enumerable.Range(1, StuntLevels.Count).Select(l => new object[] { l });
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void Entered_from_the_menu_a_stunt_level_asks_for_its_checkpoints_and_finish_not_for_opponents(int level)
+    {
+        using var game = new GameHost();
+        game.EnterLevelFromMenu(Constant.StuntModeScreen, level);
+        game.Host.Step(1);
+
+        GamePlayHud hud = GamePlayHud.instance!;
+        Assert.True(hud.Objectivedialog!.ActiveSelf);
+        Assert.Equal(StuntObjectives.For(level), hud.Objective!.Value);
+        Assert.Contains("checkpoint", hud.Objective.Value);
+        Assert.NotEmpty(ActiveLevel(game.Scene).Checkpoints);
+        Assert.DoesNotContain(game.Scene.FindObjectsOfType<HealthScript>(), h => h.Owner.CompareTag(HealthScript.EnemyTag));
+    }
+
+    [Theory]
     [MemberData(nameof(Levels))]
     public void Each_level_wakes_alone_with_its_start_finish_route_and_a_respawn_under_every_gap(int level)
     {

@@ -16,6 +16,9 @@ public sealed class CoinCountUp : Component
 
     public Text? Counter;
 
+    /// <summary>What the level paid, counted up beside the balance; left alone when it holds no number.</summary>
+    public Text? Paid;
+
     public bool Counting { get; private set; }
 
     protected override void OnEnabled()
@@ -27,6 +30,7 @@ public sealed class CoinCountUp : Component
     private IEnumerator CountUp(int balance)
     {
         Counting = true;
+        bool countPaid = int.TryParse(Paid?.Value, out int paid);
         string written = Counter!.Value;
         for (int shown = balance - GamePlayHud.LevelReward; shown < balance; shown += GamePlayHud.CoinStep)
         {
@@ -34,9 +38,14 @@ public sealed class CoinCountUp : Component
             if (Counter.Value != written) break;
             written = shown.ToString();
             Counter.Value = written;
+            if (countPaid) Paid!.Value = (paid - balance + shown).ToString();
             yield return StepWait;
         }
-        if (Counter.Value == written) Counter.Value = balance.ToString();
+        if (Counter.Value == written)
+        {
+            Counter.Value = balance.ToString();
+            if (countPaid) Paid!.Value = paid.ToString();
+        }
         Counting = false;
     }
 }

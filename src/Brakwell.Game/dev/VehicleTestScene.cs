@@ -28,6 +28,7 @@ public static class VehicleTestScene
         ArenaBuilder.Lighting(scene, SkyKind.Day);
         ArenaBuilder.Floor(scene, ArenaSize, ArenaTextures.Floor(1));
         ArenaBuilder.Walls(scene, ArenaSize);
+        ArenaBuilder.SafetyWalls(scene, ArenaSize, "Safety Wall");
 
         scene.Instantiate(Props.Ramp(8f, 14f, 2.4f), new Vector3(-25f, 0f, -10f), Quaternion.Identity);
         Vector3[] drums = { new(12f, 0f, -8f), new(-8f, 0f, 12f), new(30f, 0f, -30f), new(-32f, 0f, 28f), new(6f, 0f, -34f) };

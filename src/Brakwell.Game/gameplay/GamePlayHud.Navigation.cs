@@ -11,14 +11,8 @@ public sealed partial class GamePlayHud
     /// <summary>The back key opens the pause dialog and closes it again, closing it the way the resume button does.</summary>
     private void OnBackKey()
     {
-        if (isClosePauseDialog)
-        {
-            isClosePauseDialog = false;
-            OnResumePressed();
-            return;
-        }
-        OnPausePressed();
-        isClosePauseDialog = true;
+        if (isClosePauseDialog) OnResumePressed();
+        else OnPausePressed();
     }
 
     public void OnPausePressed()
@@ -30,14 +24,19 @@ public sealed partial class GamePlayHud
         Ads?.ShowInterstitial();
         ShowRectangleBanner();
         CustomAnalytics.logDesignEvent("pause_Pressed");
-        StartSequence(PauseMatch(), nameof(PauseMatch));
+        // A resume still on its way must not restart the match under the dialog.
+        StopSequence(_resuming);
+        _pausing = StartSequence(PauseMatch(), nameof(PauseMatch));
+        isClosePauseDialog = true;
     }
 
     public void OnResumePressed()
     {
         CustomAnalytics.logDesignEvent("resume_Pressed");
         PlaySounds(StopEffectsSound, StopDeathSound, ButtonClickSound);
-        StartSequence(start_Car(), nameof(start_Car));
+        StopSequence(_pausing);
+        _resuming = StartSequence(start_Car(), nameof(start_Car));
+        isClosePauseDialog = false;
         Hide(PauseDialog);
         Ads?.HideRectBanner();
         ShowTopBanner();

@@ -2,6 +2,7 @@ using Brakwell.Ads;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
+using Brakwell.Engine.Timing;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Core;
 using Brakwell.Game.Services;
@@ -73,6 +74,10 @@ public sealed partial class GamePlayHud : Component
     public bool isCloseObjective;
     public bool isClosePauseDialog;
     public bool IsReviveButtonPressed;
+
+    // The pause and resume steps still running, so the other one can stop them.
+    private Sequence? _pausing;
+    private Sequence? _resuming;
 
     // Missing panels are reported once each, not on every press.
     private readonly HashSet<string> _reportedMissing = new();

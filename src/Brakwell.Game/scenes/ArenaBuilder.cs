@@ -11,6 +11,9 @@ namespace Brakwell.Game.Scenes;
 /// <summary>The shared pieces of our arenas: floor, walls, light, sky and the chase camera.</summary>
 public static class ArenaBuilder
 {
+    public const float SafetyWallHeight = 30f;
+    public const float SafetyWallThickness = 3f;
+
     public const float WallHeight = 2.4f;
     public const float WallThickness = 1.5f;
 
@@ -29,6 +32,32 @@ public static class ArenaBuilder
         renderer.Mesh = PropMeshes.ArenaFloor(size, scene.Log);
         renderer.Material = new Material(Color.White, texture) { Name = "floor" };
         return floor;
+    }
+
+    /// <summary>
+    /// Invisible walls standing on the barriers' line, far higher than any car is thrown, closing the corners
+    /// too: a car launched off another at speed bounces back instead of sailing out over the barriers.
+    /// </summary>
+    public static void SafetyWalls(Scene scene, float size, string name)
+    {
+        float thickness = SafetyWallThickness;
+        float centre = size / 2f + thickness / 2f;
+        float length = size + 2f * thickness;
+        (Vector3 Position, Vector3 Size)[] sides =
+        {
+            (new Vector3(0f, 0f, -centre), new Vector3(length, SafetyWallHeight, thickness)),
+            (new Vector3(0f, 0f, centre), new Vector3(length, SafetyWallHeight, thickness)),
+            (new Vector3(-centre, 0f, 0f), new Vector3(thickness, SafetyWallHeight, length)),
+            (new Vector3(centre, 0f, 0f), new Vector3(thickness, SafetyWallHeight, length)),
+        };
+        for (int i = 0; i < sides.Length; i++)
+        {
+            SceneObject wall = scene.CreateObject(name + " " + i);
+            wall.Transform.Position = sides[i].Position + new Vector3(0f, SafetyWallHeight / 2f, 0f);
+            BoxCollider box = wall.AddComponent<BoxCollider>();
+            box.Size = sides[i].Size;
+            box.Friction = 0.3f;
+        }
     }
 
     /// <summary>Four walls around a square of the given side, inner faces on its edge, faced with barriers and tyre stacks.</summary>

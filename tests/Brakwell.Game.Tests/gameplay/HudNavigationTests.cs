@@ -209,6 +209,45 @@ public sealed class HudNavigationTests
         Assert.Equal(button, Run(byBackKey: true));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_back_key_pauses_again_after_a_pause_closed_the_other_way(bool pauseByKey, bool resumeByKey)
+    {
+        using HudStage stage = Started();
+        stage.Hud.CloseObjectiveDialog();
+        if (pauseByKey) stage.Host.PressKey(Key.Escape);
+        else stage.Hud.OnPausePressed();
+        stage.Host.AdvanceSeconds(1.5);
+        if (resumeByKey) stage.Host.PressKey(Key.Escape);
+        else stage.Hud.OnResumePressed();
+        stage.Host.AdvanceSeconds(1.5);
+        Assert.Equal(1f, stage.Scene.Time.TimeScale);
+
+        stage.Host.PressKey(Key.Escape);
+
+        Assert.True(stage.Hud.PauseDialog!.ActiveSelf);
+        Assert.Equal(GamePlayHud.PausedTimeScale, stage.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_pause_right_after_a_resume_keeps_the_match_still()
+    {
+        using HudStage stage = Started();
+        stage.Hud.CloseObjectiveDialog();
+        stage.Hud.OnPausePressed();
+        stage.Host.AdvanceSeconds(1.5);
+        stage.Hud.OnResumePressed();
+        stage.Host.AdvanceSeconds(0.5);
+        stage.Hud.OnPausePressed();
+
+        stage.Host.AdvanceSeconds(3);
+
+        Assert.True(stage.Hud.PauseDialog!.ActiveSelf);
+        Assert.Equal(GamePlayHud.PausedTimeScale, stage.Scene.Time.TimeScale);
+        Assert.True(stage.Scene.Audio.ListenerPaused);
+    }
+
     [Fact]
     public void Resume_releases_the_car_and_the_sound_a_real_second_later_even_at_pause_speed()
     {

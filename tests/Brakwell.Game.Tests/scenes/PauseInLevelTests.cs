@@ -24,7 +24,7 @@ public sealed class PauseInLevelTests : IDisposable
     private GamePlayHud Hud => GamePlayHud.instance ?? throw new Xunit.Sdk.XunitException("no HUD");
 
     private HealthScript PlayerHealth() =>
-        Scene.FindWithTag(HealthScript.PlayerTag)?.GetComponent<HealthScript>() ?? throw new Xunit.Sdk.XunitException("no player car");
+        Scene.FindWithTag(Tags.Player)?.GetComponent<HealthScript>() ?? throw new Xunit.Sdk.XunitException("no player car");
 
     private List<HealthScript> Cars() => Scene.FindObjectsOfType<HealthScript>(false).ToList();
 
@@ -86,7 +86,7 @@ public sealed class PauseInLevelTests : IDisposable
     public void Escape_then_Escape_again_lets_W_drive_the_car()
     {
         EnterAndCloseObjective();
-        SceneObject car = Scene.FindWithTag(HealthScript.PlayerTag)!;
+        SceneObject car = Scene.FindWithTag(Tags.Player)!;
         _game.Host.PressKey(Key.Escape);
         _game.Host.Step(1);
         Assert.True(Hud.PauseDialog!.ActiveSelf);

@@ -44,7 +44,7 @@ public sealed class StuntSceneTests
         Assert.Equal(StuntObjectives.For(level), hud.Objective!.Value);
         Assert.Contains("checkpoint", hud.Objective.Value);
         Assert.NotEmpty(ActiveLevel(game.Scene).Checkpoints);
-        Assert.DoesNotContain(game.Scene.FindObjectsOfType<HealthScript>(), h => h.Owner.CompareTag(HealthScript.EnemyTag));
+        Assert.DoesNotContain(game.Scene.FindObjectsOfType<HealthScript>(), h => h.Owner.CompareTag(Tags.Enemy));
     }
 
     [Theory]

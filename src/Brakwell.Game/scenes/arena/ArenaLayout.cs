@@ -15,8 +15,8 @@ public static class ArenaLayout
     public const float KillPitSize = 6f;
 
     /// <summary>The invisible walls standing on the barriers: nothing thrown at them can go over.</summary>
-    public const float SafetyWallHeight = 30f;
-    public const float SafetyWallThickness = 3f;
+    public const float SafetyWallHeight = ArenaBuilder.SafetyWallHeight;
+    public const float SafetyWallThickness = ArenaBuilder.SafetyWallThickness;
 
     /// <summary>Top of the fall volume, far below the floor: a car under it has left the arena.</summary>
     public const float FallVolumeTop = -25f;

@@ -27,7 +27,7 @@ public static class CombatArena
         Material floorMaterial = floor.GetComponentInChildren<MeshRenderer>()!.Material;
         ArenaBuilder.Walls(scene, ArenaLayout.Size);
         CornerTyreWalls(scene);
-        SafetyWalls(scene);
+        ArenaBuilder.SafetyWalls(scene, ArenaLayout.Size, SafetyWallName);
         FallVolume(scene);
         CrowdStands.Build(scene);
         Floodlights.Build(scene, night);
@@ -65,32 +65,6 @@ public static class CombatArena
             box.Center = new Vector3(0f, 0.6f, 0f);
             box.Friction = 0.4f;
             wall.AddComponent<MeshRenderer>().Mesh = tyres;
-        }
-    }
-
-    /// <summary>
-    /// Invisible walls standing on the barriers' line, far higher than any car is thrown, closing the corners
-    /// too: a car launched off another at speed bounces back instead of sailing out over the barriers.
-    /// </summary>
-    private static void SafetyWalls(Scene scene)
-    {
-        float thickness = ArenaLayout.SafetyWallThickness;
-        float centre = ArenaLayout.Half + thickness / 2f;
-        float length = ArenaLayout.Size + 2f * thickness;
-        (Vector3 Position, Vector3 Size)[] sides =
-        {
-            (new Vector3(0f, 0f, -centre), new Vector3(length, ArenaLayout.SafetyWallHeight, thickness)),
-            (new Vector3(0f, 0f, centre), new Vector3(length, ArenaLayout.SafetyWallHeight, thickness)),
-            (new Vector3(-centre, 0f, 0f), new Vector3(thickness, ArenaLayout.SafetyWallHeight, length)),
-            (new Vector3(centre, 0f, 0f), new Vector3(thickness, ArenaLayout.SafetyWallHeight, length)),
-        };
-        for (int i = 0; i < sides.Length; i++)
-        {
-            SceneObject wall = scene.CreateObject(SafetyWallName + " " + i);
-            wall.Transform.Position = sides[i].Position + new Vector3(0f, ArenaLayout.SafetyWallHeight / 2f, 0f);
-            BoxCollider box = wall.AddComponent<BoxCollider>();
-            box.Size = sides[i].Size;
-            box.Friction = 0.3f;
         }
     }
 

@@ -41,6 +41,8 @@ public static class Program
         var gameOptions = new GameOptions
         {
             Autopilot = flags.Autopilot,
+            // The autopilot with no start scene plays the whole game from the menu.
+            AttractMode = flags.Autopilot && flags.Scene == null,
             StartScene = flags.Scene,
             Level = flags.Level,
             Car = flags.Car,

@@ -26,6 +26,8 @@ public sealed class InputState
     private bool _previousPointerDown;
     private bool _rawPointerDown;
     private bool _pointerPressLatch;
+    private int _tapFramesLeft;
+    private Vector2 _tapPosition;
 
     /// <summary>Pointer position in window pixels, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -80,6 +82,20 @@ public sealed class InputState
         if (down) _pointerPressLatch = true;
     }
 
+    /// <summary>
+    /// A quick click at a window position, as a finger or a fast mouse would make: pressed on the next frame and
+    /// released on the one after, at that position, whatever the host's pointer does meanwhile. Attract mode and
+    /// tools press buttons through it, so their clicks take the same way through the UI as the player's.
+    /// </summary>
+    public void QueueTap(Vector2 position)
+    {
+        _tapPosition = position;
+        _tapFramesLeft = 2;
+    }
+
+    /// <summary>True while a queued tap is still being pressed or released.</summary>
+    public bool TapPending => _tapFramesLeft > 0;
+
     public void SetGamepad(bool connected) => GamepadConnected = connected;
 
     public void SetAxis(GamepadAxis axis, float value) => _axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
@@ -111,5 +127,14 @@ public sealed class InputState
         _previousPointerDown = _pointerDown;
         _pointerDown = _rawPointerDown || (_pointerPressLatch && !_previousPointerDown);
         _pointerPressLatch = false;
+        if (_tapFramesLeft > 0) PlayTapFrame();
+    }
+
+    private void PlayTapFrame()
+    {
+        PointerPosition = _tapPosition;
+        PointerPresent = true;
+        _pointerDown = _tapFramesLeft == 2;
+        _tapFramesLeft--;
     }
 }

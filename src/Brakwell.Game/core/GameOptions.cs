@@ -15,6 +15,12 @@ public sealed class GameOptions
     /// <summary>The autopilot drives the player's car in every gameplay scene; may change while running.</summary>
     public bool Autopilot { get; set; }
 
+    /// <summary>
+    /// The game plays itself from the main menu (the attract mode): menu, level, garage, round after round. The
+    /// car autopilot must be on too, to fight the levels.
+    /// </summary>
+    public bool AttractMode { get; set; }
+
     /// <summary>After boot, go to this scene through the loading screen instead of the menu.</summary>
     public string? StartScene { get; set; }
 

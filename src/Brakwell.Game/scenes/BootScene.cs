@@ -1,5 +1,6 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Content;
+using Brakwell.Game.Autopilots;
 using Brakwell.Game.Core;
 using Brakwell.Game.Services;
 using Brakwell.Game.Dev;
@@ -16,7 +17,9 @@ public static class BootScene
         SceneObject boot = scene.CreateObject("GameState");
         var gameState = boot.AddComponent<GameState>();
         boot.AddComponent<QualityHandler>();
-        string? startScene = GameOptions.Of(scene).StartScene;
+        GameOptions options = GameOptions.Of(scene);
+        string? startScene = options.StartScene;
+        if (options.AttractMode && startScene == null) scene.CreateObject("Attract Mode").AddComponent<MenuAutopilot>();
         if (startScene != null)
         {
             // Creation still sets up the progress keys; the jump replaces only the trip to the menu.

@@ -284,6 +284,26 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void A_queued_tap_clicks_where_it_was_aimed_while_the_real_pointer_rests_elsewhere()
+    {
+        Button target = _ui.Button("target", _canvas, new Vector2(-300, 0), new Vector2(200, 100));
+        Button other = _ui.Button("other", _canvas, new Vector2(300, 0), new Vector2(200, 100));
+        Vector2 resting = _ui.CenterOf(other);
+
+        _ui.Scene.Input.QueueTap(_ui.CenterOf(target));
+        for (int frame = 0; frame < 4; frame++)
+        {
+            // The host writes its own pointer before every frame; the tap must win while it plays.
+            _ui.Scene.Input.SetPointer(resting, false);
+            _ui.Host.Step();
+        }
+
+        Assert.Equal(new[] { "target" }, _ui.Clicks);
+        Assert.False(_ui.Scene.Input.TapPending);
+        Assert.Equal(resting, _ui.Scene.Input.PointerPosition);
+    }
+
+    [Fact]
     public void A_click_handler_runs_before_the_frames_updates()
     {
         Button button = _ui.Button("button", _canvas, Vector2.Zero, new Vector2(200, 100));

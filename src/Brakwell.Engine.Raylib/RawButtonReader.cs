@@ -28,34 +28,60 @@ internal sealed unsafe class RawButtonReader : IDisposable
     /// <summary>The left button's state after the last raw event read so far.</summary>
     public bool Down { get; private set; }
 
-    /// <summary>A reader, or null with one info line when there is no X11 display, no libX11/libXi, or no XInput 2.1.</summary>
-    public static RawButtonReader? TryOpen(Log log)
+    /// <summary>
+    /// A reader on X display <paramref name="displayName"/> (the DISPLAY variable), or null with one info line when
+    /// there is no X11 display, no libX11/libXi, or no XInput 2.1.
+    /// </summary>
+    public static RawButtonReader? TryOpen(string? displayName, Log log)
     {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (string.IsNullOrWhiteSpace(displayName))
         {
             log.Info("fast taps: no X11 display, raw button events not available");
             return null;
         }
+        if (!Loadable(XNative.X11) || !Loadable(XNative.Xi))
+        {
+            log.Info("fast taps: libX11.so.6 or libXi.so.6 not available");
+            return null;
+        }
         try
         {
-            return Open(log);
+            return Open(displayName, log);
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        catch (Exception e) when (e is EntryPointNotFoundException or BadImageFormatException)
         {
-            log.Info($"fast taps: libX11/libXi not available ({e.GetType().Name})");
+            log.Info($"fast taps: libX11/libXi not usable ({e.Message}), raw button events not available");
             return null;
         }
     }
 
-    private static RawButtonReader? Open(Log log)
+    private static bool Loadable(string library)
     {
-        IntPtr display = XNative.XOpenDisplay(null);
+        if (!NativeLibrary.TryLoad(library, out IntPtr handle)) return false;
+        NativeLibrary.Free(handle);
+        return true;
+    }
+
+    private static RawButtonReader? Open(string displayName, Log log)
+    {
+        IntPtr display;
+        fixed (byte* name = System.Text.Encoding.UTF8.GetBytes(displayName + "\0")) display = XNative.XOpenDisplay(name);
         if (display == IntPtr.Zero)
         {
-            log.Info("fast taps: the X display could not be opened, raw button events not available");
+            log.Info($"fast taps: X display {displayName} could not be opened, raw button events not available");
             return null;
         }
-        string? problem = SelectRawButtons(display, out int opcode);
+        string? problem;
+        int opcode;
+        try
+        {
+            problem = SelectRawButtons(display, out opcode);
+        }
+        catch
+        {
+            XNative.XCloseDisplay(display);
+            throw;
+        }
         if (problem != null)
         {
             XNative.XCloseDisplay(display);

@@ -43,7 +43,7 @@ internal sealed class RaylibInput : IDisposable
     private RawButtonReader? _rawButtons;
 
     /// <summary>Starts reading raw button events, so clicks shorter than a frame still arrive; optional.</summary>
-    public void OpenRawButtons(Log log) => _rawButtons ??= RawButtonReader.TryOpen(log);
+    public void OpenRawButtons(Log log) => _rawButtons ??= RawButtonReader.TryOpen(Environment.GetEnvironmentVariable("DISPLAY"), log);
 
     public void Poll(InputState input)
     {

@@ -8,8 +8,8 @@ namespace Brakwell.Engine.Raylib;
 /// </summary>
 internal static unsafe class XNative
 {
-    private const string X11 = "libX11.so.6";
-    private const string Xi = "libXi.so.6";
+    public const string X11 = "libX11.so.6";
+    public const string Xi = "libXi.so.6";
 
     public const int GenericEvent = 35;
     public const int XiAllMasterDevices = 1;

@@ -59,6 +59,7 @@ public sealed class DesktopHost
             return ExitNoDisplay;
         }
         audio.Open();
+        _input.OpenRawButtons(_log);
         int code = ExitOk;
         TextFont font = TextFont.Load(FontLocator.FindRegular(), _log);
         string? boldPath = FontLocator.FindBold();
@@ -86,6 +87,7 @@ public sealed class DesktopHost
             if (bold != font) bold.Dispose();
             font.Dispose();
             audio.Dispose();
+            _input.Dispose();
             CloseWindow();
         }
         return code;

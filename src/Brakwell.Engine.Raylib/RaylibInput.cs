@@ -1,4 +1,6 @@
+using System.Numerics;
 using Brakwell.Engine.Input;
+using Brakwell.Engine.Platform;
 using RlAxis = Raylib_cs.GamepadAxis;
 using RlButton = Raylib_cs.GamepadButton;
 using static Raylib_cs.Raylib;
@@ -6,7 +8,7 @@ using static Raylib_cs.Raylib;
 namespace Brakwell.Engine.Raylib;
 
 /// <summary>Copies the keyboard, mouse and first gamepad into the engine's input state once a frame, before the frame runs.</summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private const int Pad = 0;
 
@@ -37,13 +39,44 @@ internal sealed class RaylibInput
     };
 
     private readonly bool[] _pressedThisPoll = new bool[KeyMap.ByKey.Length];
+    private readonly TapRecovery _recovery = new();
+    private RawButtonReader? _rawButtons;
+
+    /// <summary>Starts reading raw button events, so clicks shorter than a frame still arrive; optional.</summary>
+    public void OpenRawButtons(Log log) => _rawButtons ??= RawButtonReader.TryOpen(Environment.GetEnvironmentVariable("DISPLAY"), log);
 
     public void Poll(InputState input)
     {
         PollKeys(input);
-        bool onScreen = IsCursorOnScreen();
-        input.SetPointer(GetMousePosition(), IsMouseButtonDown(Raylib_cs.MouseButton.Left), onScreen);
+        PollPointer(input);
         PollGamepad(input);
+    }
+
+    private void PollPointer(InputState input)
+    {
+        bool onScreen = IsCursorOnScreen();
+        Vector2 position = GetMousePosition();
+        bool down = IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        // A press released within the same poll: the engine latches the down, the next line writes the up.
+        if (MissedPress(onScreen, position, down)) input.SetPointer(position, true, onScreen);
+        input.SetPointer(position, down, onScreen);
+    }
+
+    private bool MissedPress(bool onScreen, Vector2 position, bool down)
+    {
+        if (_rawButtons == null) return false;
+        bool inUse = onScreen && IsWindowFocused() && InsideWindow(position);
+        _rawButtons.Drain(inUse);
+        return _recovery.MissedPress(_rawButtons.Presses, _rawButtons.Down, down, IsMouseButtonPressed(Raylib_cs.MouseButton.Left));
+    }
+
+    private static bool InsideWindow(Vector2 position) =>
+        position.X >= 0 && position.Y >= 0 && position.X < GetScreenWidth() && position.Y < GetScreenHeight();
+
+    public void Dispose()
+    {
+        _rawButtons?.Dispose();
+        _rawButtons = null;
     }
 
     private void PollKeys(InputState input)

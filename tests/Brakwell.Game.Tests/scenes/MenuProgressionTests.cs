@@ -92,6 +92,7 @@ public sealed class MenuProgressionTests
         if (hud.LevelupDialog!.ActiveSelf) ClickWhenUsable(game, "Level Up Close Button");
         ClickWhenUsable(game, "Complete Home Button");
         game.RunUntilScene(Constant.HomeScreen, 600);
+        game.Host.Step(2); // the menu fills its labels on its first frame
     }
 
     /// <summary>Waits until a player could press the button (panels slide in), then clicks it at its window position.</summary>

@@ -260,6 +260,9 @@ public sealed class MainMenuScript : Component
         Constant.currentLevel++;
         Scene.Prefs.SetInt(Constant.level, Constant.currentLevel);
         AllLevels?.RefreshLevelIntractability();
+        // The opened level's lock would otherwise cover it until the next visit to the menu.
+        AllLevels?.RefreshLocks();
+        ArenaLevelHandling();
         if (Constant.currentLevel >= EpisodeLevelCount) UnlockLevelWatchVideoButton?.SetActive(false);
     }
 

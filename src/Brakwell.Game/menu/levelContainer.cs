@@ -19,6 +19,17 @@ public sealed class levelContainer : Component
             Transform.GetChild(i).Owner.GetComponent<DeadlyLevelButtonController>()?.refreshLevel();
     }
 
+    /// <summary>The lock overlays on the buttons, so a level opened by a watched video is no longer shown locked.</summary>
+    public void RefreshLocks()
+    {
+        for (int i = 0; i < VisitedCount(); i++)
+        {
+            Transform button = Transform.GetChild(i);
+            for (int c = 0; c < button.ChildCount; c++)
+                button.GetChild(c).Owner.GetComponent<LockedButtonController>()?.refreshLevel();
+        }
+    }
+
     private int VisitedCount()
     {
         if (Transform.ChildCount < ButtonCount)

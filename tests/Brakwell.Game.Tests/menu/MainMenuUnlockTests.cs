@@ -74,6 +74,22 @@ public sealed class MainMenuUnlockTests
     }
 
     [Fact]
+    public void A_level_opened_by_a_video_loses_its_lock_and_lights_up_at_once()
+    {
+        using var stage = new MenuStage(level: 3);
+        stage.Open("PlayButton", "CareerCard");
+        Assert.True(stage.Shown("Level4Lock"));
+
+        stage.Menu.VideoWatchedForNextLevel();
+        stage.Host.Step(2);
+
+        Assert.False(stage.Shown("Level4Lock"));
+        Assert.True(stage.Shown("Level5Lock"));
+        Assert.True(stage.Interactable("Level4"));
+        Assert.Same(stage.Scene.Find("Level4")!.GetComponent<Brakwell.Engine.UI.Selectable>(), stage.Scene.Ui.Focused);
+    }
+
+    [Fact]
     public void A_deadly_video_opens_the_next_deadly_level()
     {
         using var stage = new MenuStage(level: 5, deadly: 2);

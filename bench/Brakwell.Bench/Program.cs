@@ -15,8 +15,9 @@ public static class Program
                 return FramesScenario.Run(rest);
             case "physics": return PhysicsScenario.Run(rest);
             case "sim": return SimScenario.Run(rest);
+            case "tweens": return TweensScenario.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Brakwell.Bench <engine|frames> [options]");
+                Console.Error.WriteLine("usage: Brakwell.Bench <engine|frames|physics|sim|tweens> [options]");
                 return 2;
         }
     }

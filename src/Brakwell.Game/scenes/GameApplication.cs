@@ -1,6 +1,7 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes.Menu;
 
 namespace Brakwell.Game.Scenes;
 
@@ -23,6 +24,7 @@ public static class GameApplication
         registry.Register(Constant.MultiplayScreen, ArenaScene.Build);
         registry.Register(VehicleTestScene.Name, VehicleTestScene.Build);
         registry.Register(HudPreviewScene.Name, HudPreviewScene.Build);
+        registry.Register(MenuBackdrop.PreviewSceneName, scene => MenuBackdrop.Build(scene));
         return registry;
     }
 

@@ -16,8 +16,9 @@ public static class Program
             case "physics": return PhysicsScenario.Run(rest);
             case "sim": return SimScenario.Run(rest);
             case "boot": return BootScenario.Run(rest);
+            case "tweens": return TweensScenario.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Brakwell.Bench <engine|frames|physics|sim|boot> [options]");
+                Console.Error.WriteLine("usage: Brakwell.Bench <engine|frames|physics|sim|boot|tweens> [options]");
                 return 2;
         }
     }

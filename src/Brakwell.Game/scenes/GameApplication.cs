@@ -1,6 +1,8 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
 using Brakwell.Game.Dev;
+using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes.Menu;
 
 namespace Brakwell.Game.Scenes;
 
@@ -24,6 +26,7 @@ public static class GameApplication
         registry.Register(VehicleTestScene.Name, VehicleTestScene.Build);
         registry.Register(HudPreviewScene.Name, HudPreviewScene.Build);
         registry.Register(GaragePreviewScene.Name, GaragePreviewScene.Build);
+        registry.Register(MenuBackdrop.PreviewSceneName, scene => MenuBackdrop.Build(scene));
         return registry;
     }
 

@@ -7,6 +7,7 @@ using Brakwell.Engine.UI;
 using Brakwell.Game.Core;
 using Brakwell.Game.Menu;
 using Brakwell.Game.Services;
+using Brakwell.Tweening;
 
 namespace Brakwell.Game.Garage;
 
@@ -339,21 +340,9 @@ public sealed class CarSelectionScript : Component
     }
 
     /// <summary>Moves and turns the camera to a station over the given seconds (the fastest way round).</summary>
-    private void TweenCamera(Transform camera, Transform station, float seconds) =>
-        StartSequence(Glide(camera, station.Position, station.Rotation, seconds), nameof(Glide));
-
-    private IEnumerator Glide(Transform camera, Vector3 toPosition, Quaternion toRotation, float seconds)
+    private static void TweenCamera(Transform camera, Transform station, float seconds)
     {
-        Vector3 fromPosition = camera.Position;
-        Quaternion fromRotation = camera.Rotation;
-        for (float t = 0f; t < seconds; t += Scene.Time.DeltaTime)
-        {
-            float f = t / seconds;
-            camera.Position = Vector3.Lerp(fromPosition, toPosition, f);
-            camera.Rotation = Quaternion.Slerp(fromRotation, toRotation, f);
-            yield return null;
-        }
-        camera.Position = toPosition;
-        camera.Rotation = toRotation;
+        Tweens.Move(camera, station.Position, seconds);
+        Tweens.Rotate(camera, station.EulerAngles, seconds);
     }
 }

@@ -6,6 +6,7 @@ using Brakwell.Engine.Timing;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Core;
 using Brakwell.Game.Services;
+using Brakwell.Tweening;
 using SoundPlayer = Brakwell.Game.Menu.SoundManager;
 
 namespace Brakwell.Game.Menu;
@@ -493,12 +494,5 @@ public sealed class MainMenuScript : Component
 
     private void Click() => _sound?.PlaySound(MenuSound.Click);
 
-    // tween: the tweening package's delayed call (time scale ignored) replaces this real-time wait when it lands.
-    private void AfterRealSeconds(float seconds, Action action) => StartSequence(CallAfterRealSeconds(seconds, action));
-
-    private static IEnumerator CallAfterRealSeconds(float seconds, Action action)
-    {
-        yield return new WaitRealSeconds(seconds);
-        action();
-    }
+    private void AfterRealSeconds(float seconds, Action action) => Tweens.DelayedCall(this, seconds, action, ignoreTimeScale: true);
 }

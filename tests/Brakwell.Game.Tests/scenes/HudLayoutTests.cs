@@ -313,7 +313,7 @@ public sealed class HudLayoutTests : IDisposable
         foreach (SceneObject over in new[] { hud.ConfirmationPannel!, hud.LevelupDialog! })
         {
             over.SetActive(true);
-            _host!.Step();
+            _host!.AdvanceSeconds(0.5); // the card pops in to its full size
             IReadOnlyList<Graphic> order = _host.Scene.Ui.DrawOrder;
             int completeCard = IndexOf(order, hud.LevelComplete.Transform.Find("Card")!.Owner);
             int overCard = IndexOf(order, over.Transform.Find("Card")!.Owner);

@@ -41,6 +41,7 @@ public static class HudKit
         Image dim = backdrop.AddComponent<Image>();
         dim.Color = BackdropColor;
         card = Card(scene, "Card", panel, Centre, Vector2.Zero, cardSize);
+        TweenPresets.Pop(card);
         return panel;
     }
 

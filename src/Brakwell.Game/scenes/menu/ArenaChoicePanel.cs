@@ -35,7 +35,6 @@ public static class ArenaChoicePanel
             UiKit.Label(scene, "Detail", card.Owner, Details[id - 1], HudKit.Centre, new Vector2(0, -136), new Vector2(size.X - 20, 44), HudKit.CaptionSize, UiTextures.Paper);
         }
         MenuKit.BackButton(scene, "ArenaBack", panel, navigation.ArenaBack);
-        // tween: TweenManager preset (panel open) on "ArenaSelection"
         return panel;
     }
 }

@@ -48,7 +48,6 @@ public static class CareerLevelsPanel
         menu.UnlockLevelWatchVideoButton = HudKit.SecondaryButton(scene, "UnlockLevelWatchVideoButton", panel, "WATCH A VIDEO: OPEN THE NEXT LEVEL",
             new Vector2(0, -190), new Vector2(520, 60), menu.WatchVideoUnlockNextLevel).Owner;
         MenuKit.BackButton(scene, "EpisodeBack", panel, navigation.EpisodeBack);
-        // tween: TweenManager preset (panel open) on "Episode"
         menu.Episode = panel;
     }
 

@@ -22,7 +22,6 @@ public static class DeadlyLevelsPanel
         menu.UnlockLevelWatchVideoButtonDeadly = HudKit.SecondaryButton(scene, "UnlockLevelWatchVideoButtonDeadly", panel,
             "WATCH A VIDEO: OPEN THE NEXT LEVEL", new Vector2(0, -268), new Vector2(520, 56), menu.WatchVideoUnlockNextLeveldeadly).Owner;
         MenuKit.BackButton(scene, "DeadlyEpisodeBack", panel, navigation.DeadlyEpisodeBack);
-        // tween: TweenManager preset (panel open) on "DeadlyEpisode"
         menu.DeadlyEpisode = panel;
     }
 }

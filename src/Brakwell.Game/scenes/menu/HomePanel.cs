@@ -15,7 +15,9 @@ public static class HomePanel
         SceneObject panel = HudKit.Layer(scene, "HomePanel", canvas, active: true);
         Text title = UiKit.Label(scene, "Title", panel, "BRAKWELL", HudKit.Centre, new Vector2(0, 200), new Vector2(1000, 120), 104, UiTextures.Accent);
         title.Bold = true;
-        UiKit.Label(scene, "Tagline", panel, "Ram them. Wreck them. Stay alive.", HudKit.Centre, new Vector2(0, 122), new Vector2(900, 40), 28, UiTextures.Paper);
+        TweenPresets.DropIn(title.Owner, 200);
+        Text tagline = UiKit.Label(scene, "Tagline", panel, "Ram them. Wreck them. Stay alive.", HudKit.Centre, new Vector2(0, 122), new Vector2(900, 40), 28, UiTextures.Paper);
+        TweenPresets.FadeIn(tagline.Owner);
 
         Button playButton = HudKit.PrimaryButton(scene, "PlayButton", panel, "PLAY", new Vector2(0, 20), new Vector2(380, 92), menu.Play);
         playButton.Owner.GetComponentInChildren<Text>()!.FontSize = 40;

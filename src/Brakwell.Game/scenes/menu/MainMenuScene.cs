@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
+using Brakwell.Engine.UI;
 using Brakwell.Content;
 using Brakwell.Game.Menu;
 using Brakwell.Game.Scenes.Garage;
@@ -15,15 +16,12 @@ namespace Brakwell.Game.Scenes.Menu;
 public static class MainMenuScene
 {
     public const int DialogSortOrder = 10;
+    private static readonly Color BackdropVeil = new(1f, 1f, 1f, 0.55f);
 
     public static void Build(Scene scene)
     {
-        // backdrop: MenuBackdrop.Build(scene) replaces this camera (it returns the camera object and its targets).
-        SceneObject cameraObject = scene.CreateObject("MenuCamera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.DrawSky = false;
-        camera.ClearColor = UiTextures.Ink;
+        MenuBackdropRig backdrop = MenuBackdrop.Build(scene);
+        SceneObject cameraObject = backdrop.Camera;
 
         SceneObject menuObject = scene.CreateObject("MainMenu");
         menuObject.Tag = "Menu";
@@ -37,8 +35,10 @@ public static class MainMenuScene
         menu.MenuMusic = music;
 
         SceneObject canvas = UiKit.Canvas(scene, "MenuCanvas");
-        // backdrop: once the 3D backdrop draws, this picture may become a lighter dressing over it.
-        menu.mainBackground = UiKit.Background(scene, canvas, UiTextures.MenuBackground).Owner;
+        // A dark veil over the 3D backdrop keeps the buttons readable while the show cars turn behind them.
+        Image veil = UiKit.Background(scene, canvas, UiTextures.MenuBackground);
+        veil.Color = BackdropVeil;
+        menu.mainBackground = veil.Owner;
         menu.mainBackground.Name = "MenuBackground";
 
         SceneObject dialogs = UiKit.Canvas(scene, "MenuDialogCanvas", DialogSortOrder);
@@ -47,8 +47,6 @@ public static class MainMenuScene
 
         HomePanel.Build(scene, menu, canvas);
         ModeSelectionPanel.Cards cards = ModeSelectionPanel.Build(scene, menu, canvas, navigation);
-        // tween: AnimationHandler goes on "ModeSelection" with cards.arenaMod .. cards.freeMod and cards.modCardsSound
-        // (then drop ModeCardsSnap there).
         SceneObject arenaScreen = BuildLevelPanels(scene, menu, canvas, unlockDialog, navigation);
         navigation.ArenaSelection = arenaScreen;
 

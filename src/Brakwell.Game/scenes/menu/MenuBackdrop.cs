@@ -20,6 +20,8 @@ public static class MenuBackdrop
     private const float ArenaSize = 64f;
     private const float RingRadius = 15f;
     private const float TurnDegreesPerSecond = 14f;
+    private const float AimHeight = 1.8f;
+    private const float AimSideways = 4.5f;
     private static readonly int[] ShownCars = { 0, 2, 4, 6, 9 };
 
     public static MenuBackdropRig Build(Scene scene)
@@ -55,7 +57,10 @@ public static class MenuBackdrop
 
         SceneObject car = GarageProps.ShowCar(scene, "Show Car " + slot, VehicleLooks.Player(ShownCars[slot]), top.Transform);
         car.AddComponent<MainMenu3D>();
-        return car.Transform;
+        // The camera looks at a point above and beside the car, so the car sits low and to one side of the menu's buttons.
+        SceneObject aim = scene.CreateObject("Camera Aim", car.Transform);
+        aim.Transform.LocalPosition = new Vector3(AimSideways, AimHeight, 0f);
+        return aim.Transform;
     }
 
     private static (SceneObject, SmoothFollowMainMenu) MakeCamera(Scene scene, Transform[] targets)
@@ -67,8 +72,8 @@ public static class MenuBackdrop
         camera.Far = 300f;
         SmoothFollowMainMenu follow = obj.AddComponent<SmoothFollowMainMenu>();
         follow.target = targets.ToArray<Transform?>();
-        follow.distance = 11f;
-        follow.height = 4.5f;
+        follow.distance = 12f;
+        follow.height = 2.2f;
         follow.extraTarget = targets[0];
         // Start where the first frame puts it, so the height does not ease in from the floor.
         obj.Transform.Position = targets[0].Position + new Vector3(0f, follow.height, follow.distance);

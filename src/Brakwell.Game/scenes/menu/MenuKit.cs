@@ -28,7 +28,9 @@ public static class MenuKit
         picture.Sprite = new Sprite(UiTextures.MenuBackground);
         Text heading = UiKit.Label(scene, "Title", panel, title, Top, new Vector2(0, -120), new Vector2(900, 64), HudKit.TitleSize, UiTextures.Accent);
         heading.Bold = true;
-        UiKit.Label(scene, "Subtitle", panel, subtitle, Top, new Vector2(0, -170), new Vector2(900, 36), SubtitleSize, UiTextures.Paper);
+        TweenPresets.DropIn(heading.Owner, -120);
+        Text caption = UiKit.Label(scene, "Subtitle", panel, subtitle, Top, new Vector2(0, -170), new Vector2(900, 36), SubtitleSize, UiTextures.Paper);
+        TweenPresets.FadeIn(caption.Owner);
         return panel;
     }
 

@@ -18,7 +18,6 @@ public static class ModeLockedPanel
         Text message = HudKit.Body(scene, "ModeNotUnlockedText", card, "", -24, 80);
         message.Bold = true;
         HudKit.PrimaryButton(scene, "ModeNotUnlockedOk", card, "OK", new Vector2(0, -114), new Vector2(220, 60), navigation.CloseModeMessage);
-        // tween: TweenManager preset (dialog open) on "ModeNotUnlocked"
         (menu.ModeNotUnlocked, menu.ModeNotUnlockedText) = (panel, message);
     }
 }

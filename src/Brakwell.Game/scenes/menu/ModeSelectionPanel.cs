@@ -31,6 +31,7 @@ public static class ModeSelectionPanel
         SceneObject panel = HudKit.Layer(scene, "ModeSelection", canvas);
         Text heading = UiKit.Label(scene, "Title", panel, "CHOOSE A MODE", MenuKit.Top, new Vector2(0, -120), new Vector2(900, 64), HudKit.TitleSize, UiTextures.Accent);
         heading.Bold = true;
+        TweenPresets.DropIn(heading.Owner, -120);
         RectTransform strip = UiKit.Element(scene, "ModeCards", panel, HudKit.Centre, new Vector2(0, 0), new Vector2(StripWidth, 440));
 
         // Row centres −2..2 pitches; the snapped cards' anchors absorb the difference to their snap x.
@@ -49,8 +50,10 @@ public static class ModeSelectionPanel
         AudioSource cardSound = scene.CreateObject("ModCardsSound", panel.Transform).AddComponent<AudioSource>();
         cardSound.Clip = SoundClips.UiClick;
 
-        ModeCardsSnap snap = panel.AddComponent<ModeCardsSnap>();
-        (snap.arenaMod, snap.whirlpoolMod, snap.stuntMod, snap.raceMod, snap.freeMod) = (arena, whirlpool, stunt, race, free);
+        AnimationHandler handler = panel.AddComponent<AnimationHandler>();
+        (handler.arenaMod, handler.whirlpoolMod, handler.stuntMod, handler.raceMod, handler.freeMod) = (arena, whirlpool, stunt, race, free);
+        handler.modCardsSound = cardSound;
+        panel.AddComponent<ModeCardsIntro>().handler = handler;
         menu.ModeSelection = panel;
         return new Cards(arena, whirlpool, stunt, race, free, cardSound);
     }

@@ -15,7 +15,6 @@ public static class QuitDialogPanel
         HudKit.Title(scene, card, "Quit Brakwell?", 56, UiTextures.Accent, 40);
         HudKit.SecondaryButton(scene, "QuitConfirm", card, "QUIT", new Vector2(-120, -60), new Vector2(200, 62), menu.OnQuitConfirmed);
         HudKit.PrimaryButton(scene, "QuitCancel", card, "CANCEL", new Vector2(120, -60), new Vector2(200, 62), menu.OnQuitCancelled);
-        // tween: TweenManager preset (dialog open) on "QuitDialog"
         menu.QuitDialog = panel;
     }
 }

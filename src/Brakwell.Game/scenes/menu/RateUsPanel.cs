@@ -16,7 +16,6 @@ public static class RateUsPanel
         HudKit.Body(scene, "Message", card, "A rating in the store helps other drivers find the arena.", 10, 70);
         HudKit.PrimaryButton(scene, "RateUsYes", card, "RATE NOW", new Vector2(-130, -100), new Vector2(220, 62), menu.RateUs);
         HudKit.SecondaryButton(scene, "RateUsLater", card, "LATER", new Vector2(130, -100), new Vector2(220, 62), menu.RateUsLater);
-        // tween: TweenManager preset (dialog open) on "rateUs"
         menu.rateUs = panel;
     }
 }

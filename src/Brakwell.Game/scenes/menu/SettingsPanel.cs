@@ -21,7 +21,6 @@ public static class SettingsPanel
         (menu.SoundON, menu.SoundOff) = Switch(scene, card, "SOUND", "Sound", "SoundON", "SoundOff", 50, menu.OnSoundPressed);
         (menu.MusicON, menu.MusicOFF) = Switch(scene, card, "MUSIC", "Music", "MusicON", "MusicOFF", -40, menu.OnMusicPressed);
         HudKit.PrimaryButton(scene, "SettingBack", card, "BACK", new Vector2(0, -150), new Vector2(220, 62), menu.OnSettingBackPressed);
-        // tween: TweenManager preset (dialog open) on "Setting"
         menu.Setting = panel;
     }
 

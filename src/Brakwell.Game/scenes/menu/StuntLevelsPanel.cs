@@ -17,7 +17,6 @@ public static class StuntLevelsPanel
         });
         MenuKit.Hint(scene, panel, "Reach the finish of a course to open the next one.", -215);
         MenuKit.BackButton(scene, "StuntEpisodeBack", panel, navigation.StuntEpisodeBack);
-        // tween: TweenManager preset (panel open) on "StuntEpisode"
         menu.StuntEpisode = panel;
     }
 }

@@ -47,6 +47,8 @@ public static class Program
             Level = flags.Level,
             Car = flags.Car,
             HudPreviewPanel = Environment.GetEnvironmentVariable(GameOptions.HudPreviewVariable),
+            PressScript = (Environment.GetEnvironmentVariable(GameOptions.PressScriptVariable) ?? "")
+                .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
         };
         var host = new DesktopHost(options, log);
         return host.Run(GameApplication.CreateRegistry(), scene =>

@@ -27,6 +27,12 @@ public sealed class GameOptions
     public int? Level { get; set; }
     public int? Car { get; set; }
 
+    /// <summary>The environment variable holding a developer press script (see <c>Dev.ScriptedPresses</c>).</summary>
+    public const string PressScriptVariable = "BRAKWELL_PRESS";
+
+    /// <summary>Buttons to press, keys and waits, one after the other (developer screenshots); empty for none.</summary>
+    public IReadOnlyList<string> PressScript { get; set; } = Array.Empty<string>();
+
     /// <summary>The panel the HUD preview shows; null shows its default.</summary>
     public string? HudPreviewPanel { get; set; }
 

@@ -20,6 +20,7 @@ public static class BootScene
         GameOptions options = GameOptions.Of(scene);
         string? startScene = options.StartScene;
         if (options.AttractMode && startScene == null) scene.CreateObject("Attract Mode").AddComponent<MenuAutopilot>();
+        if (options.PressScript.Count > 0) scene.CreateObject("Scripted Presses").AddComponent<ScriptedPresses>();
         if (startScene != null)
         {
             // Creation still sets up the progress keys; the jump replaces only the trip to the menu.

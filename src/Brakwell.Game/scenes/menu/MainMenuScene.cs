@@ -54,7 +54,7 @@ public static class MainMenuScene
         SettingsPanel.Build(scene, menu, dialogs);
         RateUsPanel.Build(scene, menu, dialogs);
         QuitDialogPanel.Build(scene, menu, dialogs);
-        MenuTopBar.Build(scene, menu);
+        SceneObject coinBar = MenuTopBar.Build(scene, menu);
 
         menu.CarSelectionStuff = scene.CreateObject("CarSelectionStuff", null, active: false);
         GarageBuilder.Build(scene, new GarageLinks
@@ -65,6 +65,8 @@ public static class MainMenuScene
             MenuCamera = cameraObject,
         });
         MenuFocus.Mark(scene, new[] { canvas, dialogs, menu.CarSelectionStuff });
+        MenuCoinBar coins = menuObject.AddComponent<MenuCoinBar>();
+        (coins.Bar, coins.Garage) = (coinBar, menu.CarSelectionStuff);
     }
 
     /// <summary>The career panel with its arena choice above it, then the deadly and stunt panels.</summary>

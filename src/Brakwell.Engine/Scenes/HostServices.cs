@@ -12,4 +12,11 @@ public sealed class HostServices
 
     /// <summary>The object of that type, or null when the host handed none.</summary>
     public T? Get<T>() where T : class => _byType.TryGetValue(typeof(T), out object? service) ? (T)service : null;
+
+    /// <summary>The run is over: services that hold resources (a writer thread, an open file) release them.</summary>
+    public void DisposeAll()
+    {
+        foreach (object service in _byType.Values)
+            if (service is IDisposable disposable) disposable.Dispose();
+    }
 }

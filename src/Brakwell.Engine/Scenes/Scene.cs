@@ -65,12 +65,13 @@ public sealed partial class Scene : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Application quit: every live component hears it, then the preferences are flushed.</summary>
+    /// <summary>Application quit: every live component hears it, then the preferences and the host's services are flushed.</summary>
     public void Shutdown()
     {
         if (_disposed) return;
         Lifecycle.QuitAll(_objects);
         Prefs.Save();
+        Services.DisposeAll();
     }
 
     public void Dispose()
@@ -79,5 +80,6 @@ public sealed partial class Scene : IDisposable
         _disposed = true;
         Physics.Dispose();
         Prefs.Dispose();
+        Services.DisposeAll();
     }
 }

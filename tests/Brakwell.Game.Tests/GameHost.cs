@@ -56,12 +56,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The analytics events this host's game logged, in order.</summary>
     public IReadOnlyList<string> AnalyticsEvents => AnalyticsEventsOf(Host);
 
-    /// <summary>The analytics event names among a host's log lines, in order.</summary>
+    /// <summary>The names of the analytics events a host's run wrote to its event file, in order.</summary>
     public static IReadOnlyList<string> AnalyticsEventsOf(HeadlessHost host) =>
-        host.Log.Lines
-            .Where(l => l.Message.StartsWith(CustomAnalytics.LinePrefix, StringComparison.Ordinal))
-            .Select(l => l.Message.Substring(CustomAnalytics.LinePrefix.Length))
-            .ToList();
+        AnalyticsRecord.EventsOf(host).Select(e => e.Name).ToList();
 
     public void Dispose()
     {

@@ -47,7 +47,7 @@ public static class GameApplication
     public static void Prepare(Scene scene, GameOptions? options = null)
     {
         Constant.Prefs = scene.Prefs;
-        Brakwell.Game.Services.CustomAnalytics.Log = scene.Log;
+        Brakwell.Game.Services.CustomAnalytics.Bind(scene);
         options ??= new GameOptions();
         scene.Services.Set(options);
         if (options.Level.HasValue) Constant.Selected_Level = options.Level.Value;

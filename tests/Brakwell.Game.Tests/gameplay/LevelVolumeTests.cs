@@ -92,8 +92,7 @@ public sealed class LevelVolumeTests : IDisposable
     /// <summary>Sliding boxes and the volumes they cross sit this high, clear of the floor.</summary>
     private static readonly Vector3 Lift = new(0f, 3f, 0f);
 
-    private List<string> Events() => _host.Log.Lines.Where(l => l.Message.StartsWith(CustomAnalytics.LinePrefix))
-        .Select(l => l.Message[CustomAnalytics.LinePrefix.Length..]).ToList();
+    private IReadOnlyList<string> Events() => GameHost.AnalyticsEventsOf(_host);
 
     [Fact]
     public void The_player_driving_into_a_kill_volume_takes_1000_the_bar_shows_0_and_the_fail_panel_follows_2_s_later()

@@ -21,6 +21,7 @@ internal sealed class AdPresenter
     private FullScreenAdScreen? _screen;
     private float _savedTimeScale;
     private bool _savedListenerPaused;
+    private bool _savedOverlayHidden;
 
     public AdPresenter(AdNetwork network) => _network = network;
 
@@ -76,14 +77,17 @@ internal sealed class AdPresenter
     {
         _savedTimeScale = Scene.Time.TimeScale;
         _savedListenerPaused = Scene.Audio.ListenerPaused;
+        _savedOverlayHidden = Scene.Overlay.Hidden;
         Scene.Time.TimeScale = FrozenTimeScale;
         Scene.Audio.ListenerPaused = true;
+        Scene.Overlay.Hidden = true; // the radar and such draw above every canvas
     }
 
     private void Unfreeze()
     {
         Scene.Time.TimeScale = _savedTimeScale;
         Scene.Audio.ListenerPaused = _savedListenerPaused;
+        Scene.Overlay.Hidden = _savedOverlayHidden;
     }
 
     private SceneObject EnsureCanvas()

@@ -113,6 +113,19 @@ public sealed class FullScreenAdTests : AdFixture
     }
 
     [Fact]
+    public void The_overlay_drawing_is_covered_while_an_ad_is_up()
+    {
+        Scene.CreateObject("Radar").AddComponent<OverlayDrawer>();
+        Host.Step();
+        Assert.NotEmpty(Host.OverlayCommands);
+        ShowLoaded(AdFormat.AppOpen);
+        Assert.Empty(Host.OverlayCommands);
+        Assert.True(Host.Click("AdCloseButton"));
+        Host.Step();
+        Assert.NotEmpty(Host.OverlayCommands);
+    }
+
+    [Fact]
     public void A_second_show_while_one_is_up_is_ignored_with_a_warning()
     {
         ShownAd first = ShowLoaded(AdFormat.AppOpen);

@@ -11,10 +11,12 @@ public static class AdsPreviewScene
     public const string Name = "AdsPreview";
     public const string ModeVariable = "BRAKWELL_ADS_PREVIEW";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, Environment.GetEnvironmentVariable(ModeVariable));
+
+    public static void Build(Scene scene, string? mode)
     {
         HudPreviewScene.Build(scene, "scores");
         AdsPreviewDriver driver = scene.CreateObject("Ads Preview").AddComponent<AdsPreviewDriver>();
-        driver.Mode = AdsPreviewDriver.Choose(Environment.GetEnvironmentVariable(ModeVariable), scene.Log);
+        driver.Mode = AdsPreviewDriver.Choose(mode, scene.Log);
     }
 }

@@ -29,6 +29,9 @@ public sealed class OverlayRecorder
     /// <summary>Colour multiplied into every texture drawn after it is set, like a global tint.</summary>
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>While true nothing is recorded: a modal screen above the UI (a full-screen ad) covers the overlay as well.</summary>
+    public bool Hidden { get; set; }
+
     public void DrawTexture(Rect rect, Texture? texture) => DrawTexture(rect, texture, Tint);
 
     public void DrawTexture(Rect rect, Texture? texture, Color tint)
@@ -92,6 +95,9 @@ public sealed class OverlayRecorder
         ResetRotation();
     }
 
-    private void Add(OverlayCommandKind kind, Rect rect, Texture? texture, Color tint, float rotation, Vector2 pivot) =>
+    private void Add(OverlayCommandKind kind, Rect rect, Texture? texture, Color tint, float rotation, Vector2 pivot)
+    {
+        if (Hidden) return;
         _commands.Add(new OverlayCommand(kind, rect, texture, tint, rotation, pivot, _groupClips[_depth], _depth, _commands.Count));
+    }
 }

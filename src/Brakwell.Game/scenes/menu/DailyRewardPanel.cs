@@ -23,7 +23,7 @@ public static class DailyRewardPanel
     private const float CardStep = 196f;
     private const float ButtonY = -92f;
     private static readonly Vector2 ClaimButtonSize = new(156, 52);
-    private static readonly Color ClaimedShade = HudTextures.CardInk.WithAlpha(0.82f);
+    private static readonly Color ClaimedShade = HudTextures.CardInk.WithAlpha(0.9f);
 
     public static DailyRewardsInterface Build(Scene scene, MainMenuScript menu, SceneObject dialogs, SceneObject owner)
     {
@@ -101,9 +101,8 @@ public static class DailyRewardPanel
         {
             Image cover = UiKit.Panel(scene, "DailyClaimed" + day, card, HudKit.Centre, new Vector2(CardX(day), 0), new Vector2(CardWidth, CardHeight), ClaimedShade);
             cover.RaycastTarget = false;
-            Text label = UiKit.Label(scene, "Label", cover.Owner, "CLAIMED", HudKit.Centre, new Vector2(0, -30), new Vector2(CardWidth, 40), 28, UiTextures.Accent);
+            Text label = UiKit.Label(scene, "Label", cover.Owner, "CLAIMED", HudKit.Centre, new Vector2(0, 0), new Vector2(CardWidth, 40), 28, UiTextures.Accent);
             label.Bold = true;
-            HudKit.Icon(scene, "Coin", cover.Owner, HudTextures.Coin, HudKit.Centre, new Vector2(0, 40), new Vector2(56, 56), Color.White.WithAlpha(0.5f));
             cover.Owner.SetActive(false);
             marks[day - 1] = cover.Owner;
         }

@@ -18,6 +18,8 @@ public sealed class GameHost : IDisposable
         Host = new HeadlessHost(GameApplication.CreateRegistry(), dataFolder, randomSeed);
         Options = options ?? new GameOptions();
         GameApplication.Prepare(Host.Scene, Options);
+        // The daily-reward panel opens itself over a fresh menu; tests of its first open delete this key.
+        Host.Prefs.SetInt(Constant.IsfirsttimeReward, 1);
         seedPrefs?.Invoke(Host.Prefs);
     }
 

@@ -8,9 +8,10 @@ namespace Brakwell.Game.Autopilots;
 /// <summary>
 /// The attract mode, and our check that the menu flow works: with the autopilot on and no start scene, it plays
 /// the game from the main menu as a player would, pressing the real buttons with taps that take the mouse's way
-/// through the UI. In the menu: play, career, the newest open level, an arena, then in the garage the next car
-/// whenever the coins allow, else the best one owned, and play. In a level the car's own autopilot fights; when
-/// the level ends this one closes the level-up dialog and goes home, and the round starts again.
+/// through the UI. In the menu: today's daily reward when its panel is open, play, career, the newest open level,
+/// an arena, then in the garage the next car whenever the coins allow, else the best one owned, and play. In a
+/// level the car's own autopilot fights; when the level ends this one closes the level-up dialog and goes home,
+/// and the round starts again.
 /// It lingers a moment before every press, longer on the end panels, so a watcher can follow.
 /// </summary>
 public sealed class MenuAutopilot : Component
@@ -25,11 +26,14 @@ public sealed class MenuAutopilot : Component
         "CarSelectionStuff", "RightArrow", "LeftArrow", "BuyButton", "GaragePlay",
         "QuitDialog", "QuitCancel", "ModeNotUnlocked", "ModeNotUnlockedOk", "UnlockLevelDialog", "UnlockDialogClose",
         "Setting", "SettingBack", "rateUs", "RateUsLater",
+        "DailyRewardPanel", "DailyRewardPopup", "DailyRewardOk", "DailyClose",
+        "DailyClaim1", "DailyClaim2", "DailyClaim3", "DailyClaim4", "DailyClaim5",
         "Level Up Close Button", "Continue Button", "Complete Home Button", "Fail Home Button",
         "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10",
     };
 
     private static readonly string[] ArenaNames = { "Arena1", "Arena2", "Arena3" };
+    private static readonly string[] DailyClaimNames = { "DailyClaim1", "DailyClaim2", "DailyClaim3", "DailyClaim4", "DailyClaim5" };
 
     private readonly Dictionary<string, SceneObject> _named = new();
     private GameOptions _options = null!;
@@ -67,6 +71,8 @@ public sealed class MenuAutopilot : Component
 
     private string? NextInMenu()
     {
+        if (IsOpen("DailyRewardPopup")) return Usable("DailyRewardOk");
+        if (IsOpen("DailyRewardPanel")) return TodaysClaim() ?? Usable("DailyClose");
         if (IsOpen("QuitDialog")) return Usable("QuitCancel");
         if (IsOpen("ModeNotUnlocked")) return Usable("ModeNotUnlockedOk");
         if (IsOpen("UnlockLevelDialog")) return Usable("UnlockDialogClose");
@@ -92,6 +98,13 @@ public sealed class MenuAutopilot : Component
             if (button is not { IsInteractable: true }) continue;
             return Scene.Ui.IsReachable(button) ? tile.Name : Usable("ScrollRight") ?? Usable("ScrollLeft");
         }
+        return null;
+    }
+
+    private string? TodaysClaim()
+    {
+        foreach (string name in DailyClaimNames)
+            if (Usable(name) != null) return name;
         return null;
     }
 

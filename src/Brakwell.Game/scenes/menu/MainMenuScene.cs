@@ -55,6 +55,7 @@ public static class MainMenuScene
         RateUsPanel.Build(scene, menu, dialogs);
         QuitDialogPanel.Build(scene, menu, dialogs);
         SceneObject coinBar = MenuTopBar.Build(scene, menu);
+        navigation.DailyRewards = DailyRewardPanel.Build(scene, menu, dialogs, menuObject);
 
         menu.CarSelectionStuff = scene.CreateObject("CarSelectionStuff", null, active: false);
         GarageBuilder.Build(scene, new GarageLinks

@@ -1,5 +1,6 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Menu;
+using Brakwell.Game.Services;
 
 namespace Brakwell.Game.Scenes.Menu;
 
@@ -13,6 +14,7 @@ public sealed class MenuNavigation : Component
     public MainMenuScript? menu;
     public SceneObject? ArenaSelection;
     public NextLevelUnlockDialog? UnlockDialog;
+    public DailyRewardsInterface? DailyRewards;
 
     private SoundManager? _sound;
 
@@ -53,7 +55,8 @@ public sealed class MenuNavigation : Component
     public void Back()
     {
         if (menu == null) return;
-        if (IsOpen(menu.QuitDialog)) menu.OnQuitCancelled();
+        if (DailyRewards != null && DailyRewards.IsOpen) DailyRewards.Back();
+        else if (IsOpen(menu.QuitDialog)) menu.OnQuitCancelled();
         else if (UnlockDialog != null && UnlockDialog.Owner.ActiveSelf) UnlockDialog.Close();
         else if (IsOpen(menu.ModeNotUnlocked)) CloseModeMessage();
         else if (IsOpen(menu.Setting)) menu.OnSettingBackPressed();

@@ -1,0 +1,8 @@
+namespace Brakwell.DailyRewards;
+
+public enum DailyRewardState
+{
+    Claimable,
+    NotReached,
+    Claimed,
+}

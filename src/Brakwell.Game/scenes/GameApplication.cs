@@ -26,6 +26,7 @@ public static class GameApplication
         registry.Register(VehicleTestScene.Name, VehicleTestScene.Build);
         registry.Register(HudPreviewScene.Name, HudPreviewScene.Build);
         registry.Register(GaragePreviewScene.Name, GaragePreviewScene.Build);
+        registry.Register(AdsTestScene.Name, AdsTestScene.Build);
         registry.Register(MenuBackdrop.PreviewSceneName, scene => MenuBackdrop.Build(scene));
         return registry;
     }

@@ -25,7 +25,6 @@ public static class AdsManagerBuilder
     {
         SceneObject root = scene.CreateObject(ObjectName);
         AdsManagerWrapper manager = root.AddComponent<AdsManagerWrapper>();
-        if (AdsManagerWrapper.Instance != manager) return manager; // a second manager destroys itself
         AdUnitIds ids = scene.Services.Get<AdUnitIds>() ?? AdUnitIds.Shipped();
         manager.testDeviceIds = new List<string>(ids.TestDeviceIds);
         manager._inter = Unit<Interstitial>(root, "Interstitial", ids.Interstitial, manager);

@@ -14,7 +14,8 @@ public sealed class Rewarded : AdUnit
 
     protected override void OnUpdate()
     {
-        if (!isRewarded) return;
+        // Paid once the ad has closed: a reward that changes the game (a revive) must not be undone by the close.
+        if (!isRewarded || Network.FullScreenAdShowing) return;
         isRewarded = false;
         Action? reward = RewardHandle;
         RewardHandle = null; // one earned reward pays once

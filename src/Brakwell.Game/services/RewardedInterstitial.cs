@@ -14,7 +14,7 @@ public sealed class RewardedInterstitial : AdUnit
 
     protected override void OnUpdate()
     {
-        if (!isRewarded) return;
+        if (!isRewarded || Network.FullScreenAdShowing) return;
         isRewarded = false;
         Action? reward = RewardHandle;
         RewardHandle = null; // one earned reward pays once

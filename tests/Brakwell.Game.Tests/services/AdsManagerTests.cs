@@ -110,7 +110,7 @@ public sealed class AdsManagerTests
         int paid = 0;
         stage.Manager.ShowRewardedVideo(() => paid++);
         stage.Host.AdvanceSeconds(AdTimings.RewardedVideoSeconds + 0.5);
-        Assert.Equal(1, paid); // paid on the main loop while the ad is still up
+        Assert.Equal(0, paid); // paid once the ad is gone
         stage.Close();
         stage.Host.AdvanceSeconds(5);
         Assert.Equal(1, paid);

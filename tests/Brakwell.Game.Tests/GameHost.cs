@@ -15,6 +15,7 @@ public sealed class GameHost : IDisposable
     {
         Constant.ResetGlobalState();
         Brakwell.Game.Menu.BackStack.stack.Clear();
+        AppOpen.appopenonce = false;
         Host = new HeadlessHost(GameApplication.CreateRegistry(), dataFolder, randomSeed);
         Options = options ?? new GameOptions();
         GameApplication.Prepare(Host.Scene, Options);

@@ -28,7 +28,7 @@ public static class BootScene
             boot.AddComponent<DeveloperSceneJump>().Target = startScene;
         }
 
-        scene.CreateObject("AdsManager").AddComponent<AdsManagerWrapper>();
+        AdsManagerBuilder.Build(scene);
         SoundManagerBuilder.Build(scene);
         SplashScreen.Build(scene);
     }

@@ -27,6 +27,7 @@ public static class GameApplication
         registry.Register(HudPreviewScene.Name, HudPreviewScene.Build);
         registry.Register(GaragePreviewScene.Name, GaragePreviewScene.Build);
         registry.Register(AdsPreviewScene.Name, AdsPreviewScene.Build);
+        registry.Register(AdsTestScene.Name, AdsTestScene.Build);
         registry.Register(MenuBackdrop.PreviewSceneName, scene => MenuBackdrop.Build(scene));
         return registry;
     }

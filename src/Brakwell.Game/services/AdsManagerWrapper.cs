@@ -1,15 +1,33 @@
+using System.Collections;
 using Brakwell.Ads;
 using Brakwell.Engine.Scenes;
+using Brakwell.Engine.Timing;
+using Brakwell.Engine.UI;
 
 namespace Brakwell.Game.Services;
 
 /// <summary>
-/// The one ad manager, living across scene loads. For now no ad network is attached: every operation is
-/// accepted and remembered, nothing is shown, and a rewarded video never pays.
+/// The one ad manager, living across scene loads. Game code asks it for ads; it owns one unit per format and the
+/// countdown panel. The network's initialisation report arrives on a worker thread and only raises a flag that
+/// the per-frame step turns into the load sequence.
 /// </summary>
 public sealed class AdsManagerWrapper : Component
 {
+    private static readonly WaitGameSeconds LoadSpacing = new(0.2f);
+
     private readonly List<string> _requests = new();
+    private volatile bool _initReported;
+    private volatile string? _pendingLabelText;
+
+    public Interstitial? _inter;
+    public Rewarded? _rewarded;
+    public RewardedInterstitial? _rewardInter;
+    public BannerAd? _banner;
+    public BannerAd? _rectBanner;
+    public AppOpen? _appOpen;
+    public RewardedInterPanel? RewardPanel;
+    public List<string> testDeviceIds = new();
+    public Text? _log;
 
     public static AdsManagerWrapper? Instance { get; private set; }
 
@@ -34,23 +52,126 @@ public sealed class AdsManagerWrapper : Component
         if (Instance == this) Instance = null;
     }
 
-    public void initialize(bool agree) => Record(nameof(initialize));
-    public void ShowInterstitial() => Record(nameof(ShowInterstitial));
-    public bool IsInterstitialAvailable() => false;
-    public void ShowRewardedVideo(Action? _Reward) => Record(nameof(ShowRewardedVideo));
-    public bool IsRewardedVideoAvailable() => false;
-    public void ShowRewardedInterStitial(Action? _Reward) => Record(nameof(ShowRewardedInterStitial));
-    public void ShowRewardedInterStitialHandler(Action? Reward, string msg, bool NoThanksAd) => Record(nameof(ShowRewardedInterStitialHandler));
-    public void ShowBanner(AdPosition adPosition, AdSize _adSize) => Record($"{nameof(ShowBanner)}({adPosition},{_adSize})");
-    public void HideBanner() => Record(nameof(HideBanner));
-    public void ShowRectBanner(AdPosition adPosition, AdSize _adsize) => Record($"{nameof(ShowRectBanner)}({adPosition},{_adsize})");
-    public void HideRectBanner() => Record(nameof(HideRectBanner));
-    public void ShowAppOpen() => Record(nameof(ShowAppOpen));
-    public void Log(string text) => Scene.Log.Info("ads: " + text);
-
-    private void Record(string request)
+    protected override void OnUpdate()
     {
-        _requests.Add(request);
-        Scene.Log.Debug("ads request: " + request);
+        string? label = _pendingLabelText;
+        if (label != null)
+        {
+            _pendingLabelText = null;
+            if (_log != null) _log.Value = label;
+        }
+        if (!_initReported) return;
+        _initReported = false;
+        StartSequence(LoadUnits(), nameof(LoadUnits));
     }
+
+    // Initialisation ----------------------------------------------------------------------------------
+
+    public void initialize(bool agree)
+    {
+        Record(nameof(initialize));
+        Log("Init Called");
+        AdNetwork network = AdNetwork.For(Scene);
+        network.Initialize(OnInitializationComplete);
+        if (testDeviceIds.Count > 0) network.SetRequestConfiguration(new RequestConfiguration { TestDeviceIds = new List<string>(testDeviceIds) });
+    }
+
+    private void OnInitializationComplete(InitializationStatus status)
+    {
+        foreach (KeyValuePair<string, AdapterState> adapter in status.AdapterStates)
+        {
+            Scene.Log.Info(adapter.Value == AdapterState.Ready
+                ? "Adapter: " + adapter.Key + " is initialized."
+                : "Adapter: " + adapter.Key + " not ready.");
+        }
+        _initReported = true;
+    }
+
+    private IEnumerator LoadUnits()
+    {
+        Log("Init Success");
+        AdNetwork.For(Scene).HasUserConsent = true;
+        _inter?.LoadAd();
+        yield return LoadSpacing;
+        _rewarded?.LoadAd();
+        yield return LoadSpacing;
+        _rewardInter?.LoadAd();
+        yield return LoadSpacing;
+        _appOpen?.LoadAd();
+        InitSucceded = true;
+    }
+
+    // Operations --------------------------------------------------------------------------------------
+
+    public void ShowInterstitial()
+    {
+        Record(nameof(ShowInterstitial));
+        if (InitSucceded) _inter?.ShowAd();
+    }
+
+    public bool IsInterstitialAvailable() => InitSucceded && _inter != null && _inter.isAdAvailable();
+
+    public void ShowRewardedVideo(Action? _Reward)
+    {
+        Record(nameof(ShowRewardedVideo));
+        if (InitSucceded) _rewarded?.ShowAd(_Reward);
+    }
+
+    public bool IsRewardedVideoAvailable() => InitSucceded && _rewarded != null && _rewarded.isAdAvailable();
+
+    public void ShowRewardedInterStitial(Action? _Reward)
+    {
+        Record(nameof(ShowRewardedInterStitial));
+        if (InitSucceded) _rewardInter?.ShowAd(_Reward);
+    }
+
+    public void ShowRewardedInterStitialHandler(Action? Reward, string msg, bool NoThanksAd)
+    {
+        Record(nameof(ShowRewardedInterStitialHandler));
+        if (_rewardInter != null && RewardPanel != null && _rewardInter.IsAdAvailable())
+        {
+            RewardPanel.Offer(Reward, msg, NoThanksAd);
+            return;
+        }
+        if (NoThanksAd) _inter?.ShowAd();
+    }
+
+    public void ShowBanner(AdPosition adPosition, AdSize _adSize)
+    {
+        Record($"{nameof(ShowBanner)}({adPosition},{_adSize})");
+        _banner?.ShowAd(adPosition, _adSize);
+    }
+
+    public void HideBanner()
+    {
+        Record(nameof(HideBanner));
+        if (InitSucceded) _banner?.HideAd();
+    }
+
+    public void ShowRectBanner(AdPosition adPosition, AdSize _adsize)
+    {
+        Record($"{nameof(ShowRectBanner)}({adPosition},{_adsize})");
+        if (InitSucceded) _rectBanner?.ShowAd(adPosition, _adsize);
+    }
+
+    public void HideRectBanner()
+    {
+        Record(nameof(HideRectBanner));
+        if (InitSucceded) _rectBanner?.HideAd();
+    }
+
+    public void ShowAppOpen()
+    {
+        Record(nameof(ShowAppOpen));
+        if (InitSucceded) _appOpen?.ShowAd();
+    }
+
+    /// <summary>Writes a line to the log and, when there is one, the on-screen label (on the main loop's next step).</summary>
+    public void Log(string text)
+    {
+        Scene.Log.Info(text);
+        if (_log != null) _pendingLabelText = text;
+    }
+
+    private void Record(string request) => _requests.Add(request);
 }

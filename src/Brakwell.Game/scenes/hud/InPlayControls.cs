@@ -25,9 +25,9 @@ public static class InPlayControls
         hud.HealthBar = display.Bar!.Owner.Transform.Parent!.Owner;
         PauseButton(scene, root, actions.OnPausePressed);
         RearViewButton(scene, hud, root, actions.OnBackCameraPressed);
-        hud.HighestScore = ScoreDisplay(scene, "Highest Score", root, "BEST", new Vector2(110, -130), out Text best);
+        hud.HighestScore = ScoreDisplay(scene, "Highest Score", root, "BEST", new Vector2(110, -190), out Text best);
         hud.HighScore = best;
-        hud.CurrentScore = ScoreDisplay(scene, "Current Score", root, "SCORE", new Vector2(302, -130), out Text current);
+        hud.CurrentScore = ScoreDisplay(scene, "Current Score", root, "SCORE", new Vector2(302, -190), out Text current);
         hud.CUrrentScore = current;
         hud.GameplayUI = root;
         return display;
@@ -35,7 +35,7 @@ public static class InPlayControls
 
     private static void PauseButton(Scene scene, SceneObject root, Action onClick)
     {
-        Image plate = UiKit.Panel(scene, "Pause Button", root, TopLeft, new Vector2(56, -56), new Vector2(72, 72), HudTextures.Secondary.WithAlpha(0.92f));
+        Image plate = UiKit.Panel(scene, "Pause Button", root, TopLeft, new Vector2(56, -116), new Vector2(72, 72), HudTextures.Secondary.WithAlpha(0.92f));
         Button button = plate.Owner.AddComponent<Button>();
         button.TargetGraphic = plate;
         button.Colors = HudKit.ButtonColors;
@@ -52,7 +52,7 @@ public static class InPlayControls
     /// <summary>One button, two faces: the solid one while the rear view is off, the see-through one while it is on.</summary>
     private static void RearViewButton(Scene scene, GamePlayHud hud, SceneObject root, Action onClick)
     {
-        Image plate = UiKit.Panel(scene, "Back Camera Button", root, TopRight, new Vector2(-352, -62), new Vector2(96, 80), HudTextures.Secondary.WithAlpha(0.92f));
+        Image plate = UiKit.Panel(scene, "Back Camera Button", root, TopRight, new Vector2(-352, -122), new Vector2(96, 80), HudTextures.Secondary.WithAlpha(0.92f));
         Button button = plate.Owner.AddComponent<Button>();
         button.TargetGraphic = plate;
         button.Colors = HudKit.ButtonColors;

@@ -1,0 +1,70 @@
+using System.Collections;
+using Brakwell.Ads;
+using Brakwell.Engine.Scenes;
+using Brakwell.Engine.Timing;
+using Brakwell.Engine.UI;
+using Brakwell.Game.Core;
+
+namespace Brakwell.Game.Services;
+
+/// <summary>
+/// The countdown before a rewarded interstitial: names the reward, counts five seconds in real time, then asks
+/// the manager for the ad. The decline button cancels the offer. Lives under the ad manager, across loads.
+/// </summary>
+public sealed class RewardedInterPanel : Component
+{
+    public const int CountdownSeconds = 5;
+
+    private static readonly WaitRealSeconds OneSecond = new(1f);
+
+    public Text? msg;
+    public Text? RewardMsg;
+    public int i = CountdownSeconds;
+    public Action? Reward;
+    public bool NothankAd = true;
+
+    private Sequence? _timer;
+
+    /// <summary>The manager's offer: a panel already open keeps counting with the new reward and message.</summary>
+    public void Offer(Action? reward, string message, bool noThanksAd)
+    {
+        Reward = reward;
+        if (RewardMsg != null) RewardMsg.Value = message;
+        NothankAd = noThanksAd;
+        Owner.SetActive(true);
+    }
+
+    protected override void OnEnabled() => _timer = StartSequence(StartTimer(), nameof(StartTimer));
+
+    public IEnumerator StartTimer()
+    {
+        while (i > 0)
+        {
+            if (msg != null) msg.Value = "Ads Starting in " + i + " sec";
+            yield return OneSecond;
+            i--;
+        }
+        AdsManagerWrapper.Instance?.ShowRewardedInterStitial(Reward);
+        i = CountdownSeconds;
+        SwapBannersOutsideMenu();
+        Owner.SetActive(false);
+    }
+
+    public void Nothanks()
+    {
+        StopSequence(_timer);
+        _timer = null;
+        i = CountdownSeconds;
+        if (NothankAd) AdsManagerWrapper.Instance?.ShowInterstitial();
+        SwapBannersOutsideMenu();
+        Owner.SetActive(false);
+    }
+
+    private void SwapBannersOutsideMenu()
+    {
+        if (Scene.ActiveSceneName == Constant.HomeScreen) return;
+        AdsManagerWrapper? ads = AdsManagerWrapper.Instance;
+        ads?.HideBanner();
+        ads?.ShowRectBanner(AdPosition.BottomRight, AdSize.MediumRectangle);
+    }
+}

@@ -1,0 +1,144 @@
+using Brakwell.Ads;
+using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
+using Brakwell.Game.Garage;
+using Brakwell.Game.Scenes;
+using Brakwell.Game.Services;
+
+namespace Brakwell.Game.Tests.Advertising;
+
+/// <summary>Whole game flows headless with the real ad manager: every rewarded path pays, and failing ads cost nothing.</summary>
+public sealed class AdsEndToEndTests
+{
+    private const int FramesPerSecond = 60;
+    private const int LevelTimeLimitFrames = 240 * FramesPerSecond;
+
+    private static GameHost BootWithAds(AdUnitIds ids, bool initialize = true)
+    {
+        GameHost game = GameHost.WithAutopilot();
+        game.Scene.Services.Set(ids);
+        game.Boot();
+        game.RunUntilScene(Constant.HomeScreen);
+        if (!initialize) return game;
+        AdsManagerWrapper.Instance!.initialize(true);
+        Assert.True(game.Host.RunUntil(() => AdsManagerWrapper.Instance.InitSucceded, 5 * FramesPerSecond));
+        if (game.Host.RunUntil(() => AdNetwork.For(game.Scene).FullScreenAdShowing, 3 * FramesPerSecond)) CloseAd(game);
+        game.Host.AdvanceSeconds(1);
+        return game;
+    }
+
+    private static bool AdShowing(GameHost game) => AdNetwork.For(game.Scene).FullScreenAdShowing;
+
+    private static void CloseAd(GameHost game)
+    {
+        Assert.True(game.Host.RunUntil(() => game.Scene.Find(AdsStage.CloseButton) is { ActiveInHierarchy: true }, 12 * FramesPerSecond));
+        Assert.True(game.Host.Click(AdsStage.CloseButton));
+        game.Host.Step();
+    }
+
+    private static void WatchToTheEnd(GameHost game)
+    {
+        Assert.True(game.Host.RunUntil(() => AdShowing(game), 7 * FramesPerSecond), "no video came"); // a countdown may come first
+        game.Host.AdvanceSeconds(AdTimings.RewardedVideoSeconds + 0.5);
+        CloseAd(game);
+    }
+
+    private static GamePlayHud EnterCareerLevel(GameHost game)
+    {
+        game.Options.Autopilot = true;
+        Constant.isDeadlyMode = false;
+        Constant.isStuntMode = false;
+        Constant.Selected_Level = 1;
+        Constant.CurrentScene = Constant.GameplayScreen;
+        game.Scene.Load(Constant.LoadingScreen);
+        game.RunUntilScene(Constant.GameplayScreen, 600);
+        game.Host.Step();
+        Assert.True(game.Host.Click("Close Objective Button"));
+        return GamePlayHud.instance!;
+    }
+
+    [Fact]
+    public void A_won_level_with_the_double_offer_accepted_pays_4000_coins_in_all()
+    {
+        using GameHost game = BootWithAds(AdUnitIds.Shipped());
+        int before = game.Host.Prefs.GetInt(Constant.PlayerCoins);
+        GamePlayHud hud = EnterCareerLevel(game);
+        int hitBonus = 0;
+        Assert.True(game.Host.RunUntil(() => hud.LevelComplete!.ActiveSelf, LevelTimeLimitFrames), "the level was not won");
+        RewardedInterPanel panel = AdsManagerWrapper.Instance!.RewardPanel!;
+        Assert.True(game.Host.RunUntil(() => panel.Owner.ActiveSelf, 5 * FramesPerSecond), "no double offer");
+        hitBonus = game.Host.Prefs.GetInt(Constant.PlayerCoins) - before - 2000;
+        WatchToTheEnd(game);
+        game.Host.AdvanceSeconds(3);
+        int late = game.Host.Prefs.GetInt(Constant.PlayerCoins) - before - 4000;
+        Assert.True(late >= hitBonus && late - hitBonus <= 100, $"coins rose by {late + 4000}, hit bonus {hitBonus}");
+        Assert.Equal(4000, hud.CoinsPaid);
+    }
+
+    [Fact]
+    public void Waiting_on_a_locked_car_in_the_garage_brings_the_offer_a_second_later_and_the_reward_unlocks_that_car()
+    {
+        using GameHost game = BootWithAds(AdUnitIds.Shipped());
+        CarSelectionScript garage = OpenGarage(game);
+        garage.moveRight();
+        int shown = CarSelectionScript.Body_no;
+        Assert.Equal(0, game.Host.Prefs.GetInt(CarSelectionScript.LockKey(shown)));
+        RewardedInterPanel panel = AdsManagerWrapper.Instance!.RewardPanel!;
+        double start = game.Scene.Time.RealTime;
+        Assert.True(game.Host.RunUntil(() => panel.Owner.ActiveSelf, 3 * FramesPerSecond), "no unlock offer");
+        Assert.InRange(game.Scene.Time.RealTime - start, 0.9, 1.2);
+        Assert.Equal("Watch Video to Unlock Vehicle", panel.RewardMsg!.Value);
+        WatchToTheEnd(game);
+        game.Host.Step(2);
+        Assert.Equal(1, game.Host.Prefs.GetInt(CarSelectionScript.LockKey(shown)));
+        Assert.Equal(shown, CarSelectionScript.Body_no);
+    }
+
+    [Fact]
+    public void The_garage_coin_video_pays_350()
+    {
+        using GameHost game = BootWithAds(AdUnitIds.Shipped());
+        CarSelectionScript garage = OpenGarage(game);
+        int before = game.Host.Prefs.GetInt(Constant.PlayerCoins);
+        garage.ShowRewardedVideoToEarnCoins();
+        WatchToTheEnd(game);
+        game.Host.Step(2);
+        Assert.Equal(before + 350, game.Host.Prefs.GetInt(Constant.PlayerCoins));
+    }
+
+    [Fact]
+    public void With_every_unit_id_failing_a_level_and_the_menu_play_through_without_ads_or_rewards()
+    {
+        using GameHost game = BootWithAds(AdUnitIds.Each("nofill", "error"));
+        int before = game.Host.Prefs.GetInt(Constant.PlayerCoins);
+        bool adSeen = false;
+        GamePlayHud hud = EnterCareerLevel(game);
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            adSeen |= AdShowing(game) || AdNetwork.For(game.Scene).Banners.Count > 0;
+            return hud.LevelComplete!.ActiveSelf;
+        }, LevelTimeLimitFrames), "the level was not won");
+        game.Host.AdvanceSeconds(6);
+        Assert.False(AdsManagerWrapper.Instance!.RewardPanel!.Owner.ActiveSelf);
+        int paid = game.Host.Prefs.GetInt(Constant.PlayerCoins) - before;
+        Assert.Equal(2000, hud.CoinsPaid); // the level, never the double
+        Assert.True(paid is >= 2000 and < 4000, $"paid {paid}"); // the level and its hit bonus, never the double
+
+        if (hud.LevelupDialog!.ActiveSelf) Assert.True(game.Host.Click("Level Up Close Button"));
+        game.Host.Step();
+        Assert.True(game.Host.Click("Complete Home Button"));
+        game.RunUntilScene(Constant.HomeScreen, 600);
+        game.Host.AdvanceSeconds(5);
+        adSeen |= AdShowing(game) || AdNetwork.For(game.Scene).Banners.Count > 0;
+        Assert.False(adSeen);
+        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Message.Contains("threw", StringComparison.Ordinal));
+    }
+
+    private static CarSelectionScript OpenGarage(GameHost game)
+    {
+        CarSelectionScript garage = game.Scene.FindObjectOfType<CarSelectionScript>(includeInactive: true)!;
+        garage.MMS!.activeCarSelection();
+        game.Host.AdvanceSeconds(1.5);
+        return garage;
+    }
+}

@@ -18,6 +18,8 @@ public sealed class GameHost : IDisposable
         Host = new HeadlessHost(GameApplication.CreateRegistry(), dataFolder, randomSeed);
         Options = options ?? new GameOptions();
         GameApplication.Prepare(Host.Scene, Options);
+        // The first-run consent question would cover the menu in every test; tests of it delete this key.
+        Host.Prefs.SetInt(ConsentScript.ConsentKey, 1);
         seedPrefs?.Invoke(Host.Prefs);
     }
 

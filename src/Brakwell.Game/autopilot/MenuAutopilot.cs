@@ -8,7 +8,7 @@ namespace Brakwell.Game.Autopilots;
 /// <summary>
 /// The attract mode, and our check that the menu flow works: with the autopilot on and no start scene, it plays
 /// the game from the main menu as a player would, pressing the real buttons with taps that take the mouse's way
-/// through the UI. In the menu: play, career, the newest open level, an arena, then in the garage the next car
+/// through the UI. In the menu: consent accepted on a first run, play, career, the newest open level, an arena, then in the garage the next car
 /// whenever the coins allow, else the best one owned, and play. In a level the car's own autopilot fights; when
 /// the level ends this one closes the level-up dialog and goes home, and the round starts again.
 /// It lingers a moment before every press, longer on the end panels, so a watcher can follow.
@@ -24,7 +24,7 @@ public sealed class MenuAutopilot : Component
         "DeadlyEpisode", "DeadlyEpisodeBack", "StuntEpisode", "StuntEpisodeBack", "ArenaSelection", "Arena1", "Arena2", "Arena3",
         "CarSelectionStuff", "RightArrow", "LeftArrow", "BuyButton", "GaragePlay",
         "QuitDialog", "QuitCancel", "ModeNotUnlocked", "ModeNotUnlockedOk", "UnlockLevelDialog", "UnlockDialogClose",
-        "Setting", "SettingBack", "rateUs", "RateUsLater",
+        "Setting", "SettingBack", "rateUs", "RateNotNow", "RateThanksClose", "ConsentDialog", "ConsentAccept",
         "Level Up Close Button", "Continue Button", "Complete Home Button", "Fail Home Button",
         "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10",
     };
@@ -67,11 +67,12 @@ public sealed class MenuAutopilot : Component
 
     private string? NextInMenu()
     {
+        if (IsOpen("ConsentDialog")) return Usable("ConsentAccept");
         if (IsOpen("QuitDialog")) return Usable("QuitCancel");
         if (IsOpen("ModeNotUnlocked")) return Usable("ModeNotUnlockedOk");
         if (IsOpen("UnlockLevelDialog")) return Usable("UnlockDialogClose");
         if (IsOpen("Setting")) return Usable("SettingBack");
-        if (IsOpen("rateUs")) return Usable("RateUsLater");
+        if (IsOpen("rateUs")) return Usable("RateNotNow") ?? Usable("RateThanksClose");
         if (IsOpen("CarSelectionStuff")) return NextInGarage();
         if (IsOpen("ArenaSelection")) return Usable(ArenaNames[LevelsPlayed % ArenaNames.Length]);
         if (IsOpen("Episode")) return NewestLevel();

@@ -34,7 +34,12 @@ public sealed class AdsManagerWrapper : Component
         if (Instance == this) Instance = null;
     }
 
-    public void initialize(bool agree) => Record(nameof(initialize));
+    public void initialize(bool agree)
+    {
+        Record(nameof(initialize));
+        InitSucceded = true;
+    }
+
     public void ShowInterstitial() => Record(nameof(ShowInterstitial));
     public bool IsInterstitialAvailable() => false;
     public void ShowRewardedVideo(Action? _Reward) => Record(nameof(ShowRewardedVideo));

@@ -18,12 +18,13 @@ public static class RateUsPanel
     public const string Question = "How many stars would you give the arena?";
     public const string Thanks = "Your rating helps us make the arena better.";
 
+    private static readonly Vector2 CardSize = new(640, 400);
     private const float StarSize = 76f;
     private const float StarGap = 92f;
 
     public static RateUsDialog Build(Scene scene, MainMenuScript menu, SceneObject canvas)
     {
-        SceneObject panel = HudKit.ModalCard(scene, "rateUs", canvas, new Vector2(640, 400), out SceneObject card);
+        SceneObject panel = HudKit.ModalCard(scene, "rateUs", canvas, CardSize, out SceneObject card);
         handleRateUs rate = panel.AddComponent<handleRateUs>();
         RateUsDialog dialog = panel.AddComponent<RateUsDialog>();
         dialog.menu = menu;
@@ -31,7 +32,7 @@ public static class RateUsPanel
         rate.UnclickedStar = new Sprite(RatingStars.Empty);
         rate.RateUsButton = menu.RateUsButton;
 
-        rate.RateUsBox = HudKit.Layer(scene, "RateUsBox", card, active: true);
+        rate.RateUsBox = Box(scene, "RateUsBox", card, active: true);
         HudKit.Title(scene, rate.RateUsBox, "ENJOYING BRAKWELL?", 140, UiTextures.Accent, 40);
         HudKit.Body(scene, "Message", rate.RateUsBox, Question, 82, 40);
         rate.Stars = BuildStars(scene, rate);
@@ -41,7 +42,7 @@ public static class RateUsPanel
         rate.SubmitButton = submit.Owner;
         rate.NotNowButton = HudKit.SecondaryButton(scene, "RateNotNow", rate.RateUsBox, "NOT NOW", new Vector2(130, -130), new Vector2(220, 62), dialog.NotNow).Owner;
 
-        rate.ThanksBox = HudKit.Layer(scene, "ThanksBox", card);
+        rate.ThanksBox = Box(scene, "ThanksBox", card, active: false);
         HudKit.Title(scene, rate.ThanksBox, "THANK YOU!", 90, UiTextures.Accent, 44);
         HudKit.Body(scene, "ThanksMessage", rate.ThanksBox, Thanks, 10, 60);
         HudKit.PrimaryButton(scene, "RateThanksClose", rate.ThanksBox, "CLOSE", new Vector2(0, -120), new Vector2(220, 62), dialog.CloseThanks)
@@ -50,6 +51,15 @@ public static class RateUsPanel
 
         menu.rateUs = panel;
         return dialog;
+    }
+
+    /// <summary>A card-sized group, so titles and texts inside it take the card's width.</summary>
+    private static SceneObject Box(Scene scene, string name, SceneObject card, bool active)
+    {
+        Vector2 size = card.GetComponent<RectTransform>()!.SizeDelta;
+        SceneObject box = UiKit.Element(scene, name, card, HudKit.Centre, Vector2.Zero, size).Owner;
+        box.SetActive(active);
+        return box;
     }
 
     /// <summary>"Stars" with Star1..Star5 as its first five children, each passing its own number.</summary>

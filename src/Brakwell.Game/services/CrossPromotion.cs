@@ -1,4 +1,5 @@
 using System.Collections;
+using Brakwell.Engine.Platform;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.Timing;
 using Brakwell.Engine.UI;
@@ -16,6 +17,10 @@ public sealed class CrossPromotion : Component
     public Sequence? cpRoutine;
 
     private readonly WaitRealSeconds _rotationWait = new(RotationSeconds);
+    private GameRandom? _picks;
+
+    // Its own numbers: drawing from the game's seeded stream would change every fight that follows the menu.
+    protected override void OnCreated() => _picks = new GameRandom((int)(Scene.Platform.Clock.Now.Ticks & int.MaxValue));
 
     protected override void OnEnabled()
     {
@@ -47,7 +52,7 @@ public sealed class CrossPromotion : Component
     {
         while (true)
         {
-            SetupCrossPromotion(Scene.Platform.Random.Range(0, crossGames.Length));
+            SetupCrossPromotion(_picks!.Range(0, crossGames.Length));
             yield return _rotationWait;
         }
     }

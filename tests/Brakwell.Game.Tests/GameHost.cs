@@ -21,6 +21,8 @@ public sealed class GameHost : IDisposable
         GameApplication.Prepare(Host.Scene, Options);
         // The daily-reward panel opens itself over a fresh menu; tests of its first open delete this key.
         Host.Prefs.SetInt(Constant.IsfirsttimeReward, 1);
+        // The first-run consent question would cover the menu in every test; tests of it delete this key.
+        Host.Prefs.SetInt(ConsentScript.ConsentKey, 1);
         seedPrefs?.Invoke(Host.Prefs);
     }
 

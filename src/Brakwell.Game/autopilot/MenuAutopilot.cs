@@ -8,10 +8,10 @@ namespace Brakwell.Game.Autopilots;
 /// <summary>
 /// The attract mode, and our check that the menu flow works: with the autopilot on and no start scene, it plays
 /// the game from the main menu as a player would, pressing the real buttons with taps that take the mouse's way
-/// through the UI. In the menu: today's daily reward when its panel is open, play, career, the newest open level,
-/// an arena, then in the garage the next car whenever the coins allow, else the best one owned, and play. In a
-/// level the car's own autopilot fights; when the level ends this one closes the level-up dialog and goes home,
-/// and the round starts again.
+/// through the UI. In the menu: consent accepted on a first run, today's daily reward when its panel is open,
+/// play, career, the newest open level, an arena, then in the garage the next car whenever the coins allow, else
+/// the best one owned, and play. In a level the car's own autopilot fights; when the level ends this one closes
+/// the level-up dialog and goes home, and the round starts again.
 /// It lingers a moment before every press, longer on the end panels, so a watcher can follow.
 /// </summary>
 public sealed class MenuAutopilot : Component
@@ -25,7 +25,7 @@ public sealed class MenuAutopilot : Component
         "DeadlyEpisode", "DeadlyEpisodeBack", "StuntEpisode", "StuntEpisodeBack", "ArenaSelection", "Arena1", "Arena2", "Arena3",
         "CarSelectionStuff", "RightArrow", "LeftArrow", "BuyButton", "GaragePlay",
         "QuitDialog", "QuitCancel", "ModeNotUnlocked", "ModeNotUnlockedOk", "UnlockLevelDialog", "UnlockDialogClose",
-        "Setting", "SettingBack", "rateUs", "RateUsLater",
+        "Setting", "SettingBack", "rateUs", "RateNotNow", "RateThanksClose", "ConsentDialog", "ConsentAccept",
         "DailyRewardPanel", "DailyRewardPopup", "DailyRewardOk", "DailyClose",
         "DailyClaim1", "DailyClaim2", "DailyClaim3", "DailyClaim4", "DailyClaim5",
         "Level Up Close Button", "Continue Button", "Complete Home Button", "Fail Home Button",
@@ -71,13 +71,14 @@ public sealed class MenuAutopilot : Component
 
     private string? NextInMenu()
     {
+        if (IsOpen("ConsentDialog")) return Usable("ConsentAccept");
         if (IsOpen("DailyRewardPopup")) return Usable("DailyRewardOk");
         if (IsOpen("DailyRewardPanel")) return TodaysClaim() ?? Usable("DailyClose");
         if (IsOpen("QuitDialog")) return Usable("QuitCancel");
         if (IsOpen("ModeNotUnlocked")) return Usable("ModeNotUnlockedOk");
         if (IsOpen("UnlockLevelDialog")) return Usable("UnlockDialogClose");
         if (IsOpen("Setting")) return Usable("SettingBack");
-        if (IsOpen("rateUs")) return Usable("RateUsLater");
+        if (IsOpen("rateUs")) return Usable("RateNotNow") ?? Usable("RateThanksClose");
         if (IsOpen("CarSelectionStuff")) return NextInGarage();
         if (IsOpen("ArenaSelection")) return Usable(ArenaNames[LevelsPlayed % ArenaNames.Length]);
         if (IsOpen("Episode")) return NewestLevel();

@@ -12,6 +12,7 @@ public sealed class LoadingTests : IDisposable
     {
         _game.Boot();
         _game.RunUntilScene(Constant.HomeScreen);
+        _game.Host.Step(2); // the menu's first frame, where the consent rules start the ad manager
     }
 
     public void Dispose() => _game.Dispose();

@@ -39,10 +39,12 @@ public sealed class MainMenuSettingsTests
         stage.Click("PrivacyButton");
         stage.Click("RateUsButton");
         Assert.True(stage.Shown("rateUs"));
-        stage.Click("RateUsYes");
+        stage.Click("Star5");
+        stage.Click("RateSubmit");
 
         Assert.Equal(new[] { Constant.More_App_URL, StoreLinks.PrivacyPolicyPage, StoreLinks.DetailsPage(Constant.Package_Name) },
             stage.Host.OpenedAddresses);
+        stage.Click("RateThanksClose");
         Assert.True(stage.Shown("HomePanel"));
         Assert.False(stage.Shown("rateUs"));
     }

@@ -11,7 +11,8 @@ namespace Brakwell.Game.Scenes.Menu;
 
 /// <summary>
 /// The "MainMenu" scene: the menu component on "MainMenu", the panels on "MenuCanvas", the dialogs on
-/// "MenuDialogCanvas", the coin balance on "MenuTopBar", the camera, the music and the garage's root.
+/// "MenuDialogCanvas", the coin balance on "MenuTopBar", the consent question on "ConsentCanvas", the camera,
+/// the music and the garage's root.
 /// </summary>
 public static class MainMenuScene
 {
@@ -46,13 +47,14 @@ public static class MainMenuScene
         navigation.UnlockDialog = unlockDialog;
 
         HomePanel.Build(scene, menu, canvas);
+        CrossPromotionButton.Build(scene, menu.play!);
         ModeSelectionPanel.Cards cards = ModeSelectionPanel.Build(scene, menu, canvas, navigation);
         SceneObject arenaScreen = BuildLevelPanels(scene, menu, canvas, unlockDialog, navigation);
         navigation.ArenaSelection = arenaScreen;
 
         ModeLockedPanel.Build(scene, menu, dialogs, navigation);
         SettingsPanel.Build(scene, menu, dialogs);
-        RateUsPanel.Build(scene, menu, dialogs);
+        navigation.RateUs = RateUsPanel.Build(scene, menu, dialogs);
         QuitDialogPanel.Build(scene, menu, dialogs);
         SceneObject coinBar = MenuTopBar.Build(scene, menu);
         navigation.DailyRewards = DailyRewardPanel.Build(scene, menu, dialogs, menuObject);
@@ -66,6 +68,7 @@ public static class MainMenuScene
             MenuCamera = cameraObject,
         });
         MenuFocus.Mark(scene, new[] { canvas, dialogs, menu.CarSelectionStuff });
+        navigation.Consent = ConsentDialogPanel.Build(scene);
         MenuCoinBar coins = menuObject.AddComponent<MenuCoinBar>();
         (coins.Bar, coins.Garage) = (coinBar, menu.CarSelectionStuff);
     }

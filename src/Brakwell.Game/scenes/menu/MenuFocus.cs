@@ -14,7 +14,7 @@ public static class MenuFocus
     private static readonly string[] MainButtons =
     {
         "PlayButton", "CareerCard", "Level1", "DeadlyLevel1", "StuntLevel1", "Arena1", "GaragePlay",
-        "SettingBack", "RateUsYes", "QuitCancel", "UnlockWithCoins", "ModeNotUnlockedOk",
+        "SettingBack", "QuitCancel", "UnlockWithCoins", "ModeNotUnlockedOk",
     };
 
     public static void Mark(Scene scene, IEnumerable<SceneObject> roots)

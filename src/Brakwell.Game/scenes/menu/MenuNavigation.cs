@@ -7,7 +7,7 @@ namespace Brakwell.Game.Scenes.Menu;
 /// <summary>
 /// The menu's back buttons and the back key. The deadly and stunt panels replace the mode selection, so their
 /// back brings it back; the mode selection itself goes home. The back key closes the topmost thing open, and on
-/// the home panel asks whether to quit.
+/// the home panel asks whether to quit; it does nothing while the consent question waits for its answer.
 /// </summary>
 public sealed class MenuNavigation : Component
 {
@@ -15,6 +15,8 @@ public sealed class MenuNavigation : Component
     public SceneObject? ArenaSelection;
     public NextLevelUnlockDialog? UnlockDialog;
     public DailyRewardsInterface? DailyRewards;
+    public RateUsDialog? RateUs;
+    public ConsentScript? Consent;
 
     private SoundManager? _sound;
 
@@ -55,12 +57,14 @@ public sealed class MenuNavigation : Component
     public void Back()
     {
         if (menu == null) return;
+        // The consent question must be answered: the back key neither dismisses it nor reaches what lies beneath.
+        if (IsOpen(Consent?.dilog)) return;
         if (DailyRewards != null && DailyRewards.IsOpen) DailyRewards.Back();
         else if (IsOpen(menu.QuitDialog)) menu.OnQuitCancelled();
         else if (UnlockDialog != null && UnlockDialog.Owner.ActiveSelf) UnlockDialog.Close();
         else if (IsOpen(menu.ModeNotUnlocked)) CloseModeMessage();
         else if (IsOpen(menu.Setting)) menu.OnSettingBackPressed();
-        else if (IsOpen(menu.rateUs)) menu.RateUsLater();
+        else if (IsOpen(menu.rateUs)) RateUs?.Back();
         // garage: the garage handles its own back while it is open.
         else if (IsOpen(menu.CarSelectionStuff)) return;
         else if (IsOpen(ArenaSelection)) ArenaBack();

@@ -23,6 +23,8 @@ public sealed class GameHost : IDisposable
         Host.Prefs.SetInt(Constant.IsfirsttimeReward, 1);
         // The first-run consent question would cover the menu in every test; tests of it delete this key.
         Host.Prefs.SetInt(ConsentScript.ConsentKey, 1);
+        // With consent given the ads start in the menu; tests play with no fill unless they hand other lists.
+        Host.Scene.Services.Set(AdUnitIds.Each("nofill"));
         seedPrefs?.Invoke(Host.Prefs);
     }
 

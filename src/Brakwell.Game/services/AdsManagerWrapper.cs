@@ -67,10 +67,13 @@ public sealed class AdsManagerWrapper : Component
 
     // Initialisation ----------------------------------------------------------------------------------
 
+    private bool _userConsent;
+
     public void initialize(bool agree)
     {
         Record(nameof(initialize));
         Log("Init Called");
+        _userConsent = agree;
         AdNetwork network = AdNetwork.For(Scene);
         network.Initialize(OnInitializationComplete);
         if (testDeviceIds.Count > 0) network.SetRequestConfiguration(new RequestConfiguration { TestDeviceIds = new List<string>(testDeviceIds) });
@@ -90,7 +93,8 @@ public sealed class AdsManagerWrapper : Component
     private IEnumerator LoadUnits()
     {
         Log("Init Success");
-        AdNetwork.For(Scene).HasUserConsent = true;
+        // The player's answer, not a blanket yes: a refusal must reach the network as a refusal.
+        AdNetwork.For(Scene).HasUserConsent = _userConsent;
         _inter?.LoadAd();
         yield return LoadSpacing;
         _rewarded?.LoadAd();

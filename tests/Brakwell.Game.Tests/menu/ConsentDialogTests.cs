@@ -45,7 +45,7 @@ public sealed class ConsentDialogTests
     {
         using var stage = FirstRun();
         AdsManagerWrapper.Instance!.initialize(false);
-        Assert.True(AdsManagerWrapper.Instance.InitSucceded);
+        Assert.True(stage.Host.RunUntil(() => AdsManagerWrapper.Instance.InitSucceded, 5 * 60));
 
         stage.Click("ConsentAccept");
 

@@ -22,6 +22,20 @@ public sealed class AdsManagerTests
         Assert.Equal(new[] { "Inter Loading with ID Number0", "Inter Loaded with ID Number0" }, stage.AdLines("Inter "));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_players_consent_answer_reaches_the_network(bool agree)
+    {
+        using var stage = new AdsStage(AdUnitIds.Each("fill"));
+        AdNetwork.For(stage.Host.Scene).HasUserConsent = !agree;
+        stage.Manager.initialize(agree);
+        stage.Host.AdvanceSeconds(3);
+
+        Assert.True(stage.Manager.InitSucceded);
+        Assert.Equal(agree, AdNetwork.For(stage.Host.Scene).HasUserConsent);
+    }
+
     [Fact]
     public void Three_interstitial_ids_of_which_two_fail_use_the_third_and_start_again_from_the_first_after_closing()
     {

@@ -11,6 +11,9 @@ internal sealed class AdPresenter
 {
     public const int CanvasSortOrder = 30000;
 
+    // Banners sit just below the full-screen ads, so a banner never covers an ad's close button.
+    public const int BannerCanvasSortOrder = CanvasSortOrder - 1;
+
     // The game's own pause uses this rather than 0, so nothing divides by a zero step.
     private const float FrozenTimeScale = 0.00001f;
 
@@ -18,6 +21,7 @@ internal sealed class AdPresenter
 
     private readonly AdNetwork _network;
     private SceneObject? _canvas;
+    private SceneObject? _bannerCanvas;
     private FullScreenAdScreen? _screen;
     private float _savedTimeScale;
     private bool _savedListenerPaused;
@@ -37,13 +41,15 @@ internal sealed class AdPresenter
     {
         Freeze();
         Scene.Ui.Focus(null); // a covered game button must not take Enter
-        _screen = new FullScreenAdScreen(EnsureCanvas(), showing, Close);
+        _canvas = EnsureCanvas(_canvas, "Ads Canvas", CanvasSortOrder);
+        _screen = new FullScreenAdScreen(_canvas, showing, Close);
         BuildContent(showing.Format, _screen.Content);
     }
 
     public SceneObject ShowBanner(BannerView banner)
     {
-        SceneObject view = BannerLayout.Build(EnsureCanvas(), banner.Size, banner.Position, _network.BottomInset, out SceneObject content);
+        _bannerCanvas = EnsureCanvas(_bannerCanvas, "Ad Banners Canvas", BannerCanvasSortOrder);
+        SceneObject view = BannerLayout.Build(_bannerCanvas, banner.Size, banner.Position, _network.BottomInset, out SceneObject content);
         BuildContent(AdFormat.Banner, content);
         return view;
     }
@@ -90,13 +96,13 @@ internal sealed class AdPresenter
         Scene.Overlay.Hidden = _savedOverlayHidden;
     }
 
-    private SceneObject EnsureCanvas()
+    private SceneObject EnsureCanvas(SceneObject? canvas, string name, int sortOrder)
     {
-        if (_canvas is { IsDestroyed: false }) return _canvas;
-        _canvas = Scene.CreateObject("Ads Canvas");
-        Scene.KeepAcrossLoads(_canvas);
-        _canvas.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
-        _canvas.AddComponent<RectTransform>().StretchToParent();
-        return _canvas;
+        if (canvas is { IsDestroyed: false }) return canvas;
+        canvas = Scene.CreateObject(name);
+        Scene.KeepAcrossLoads(canvas);
+        canvas.AddComponent<Canvas>().SortOrder = sortOrder;
+        canvas.AddComponent<RectTransform>().StretchToParent();
+        return canvas;
     }
 }

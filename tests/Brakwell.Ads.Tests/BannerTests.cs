@@ -23,6 +23,22 @@ public sealed class BannerTests : AdFixture
         Assert.False(Network.FullScreenAdShowing);
     }
 
+    [Theory]
+    [InlineData(AdFormat.AppOpen)]
+    [InlineData(AdFormat.Interstitial)]
+    public void A_top_banner_never_covers_a_full_screen_ads_close_button(AdFormat format)
+    {
+        // The menu asks for its banner a moment after the first ad of a run is already up.
+        ShowLoaded(format);
+        var banner = new BannerView(Network, "local/banner/fill", AdSize.SmartBanner, AdPosition.Top);
+        banner.Load(new AdRequest());
+        Seconds(AdTimings.InterstitialCloseSeconds + 0.1);
+        Assert.Single(Network.Banners);
+
+        Selectable close = Scene.Find("AdCloseButton")!.GetComponent<Selectable>()!;
+        Assert.True(Scene.Ui.IsReachable(close), "the banner covers the ad's close button");
+    }
+
     [Fact]
     public void A_failed_banner_shows_nothing()
     {

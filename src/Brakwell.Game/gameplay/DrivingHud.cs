@@ -25,7 +25,7 @@ public static class DrivingHud
     };
 
     /// <summary>Top-left, right of the pause button's place, so every scene keeps the same corner.</summary>
-    public static readonly Vector2 HealthFramePosition = new(268, -40);
+    public static readonly Vector2 HealthFramePosition = new(268, -100);
     public static readonly Vector2 HealthFrameSize = new(320, 36);
 
     /// <summary>On a canvas of its own under the HUD object (the vehicle test arena).</summary>
@@ -41,7 +41,7 @@ public static class DrivingHud
     {
         HealthDisplay display = hud.AddComponent<HealthDisplay>();
         display.Bar = HealthBar(scene, parent);
-        display.Speed = UiKit.Label(scene, "Speed", parent, "0 km/h", new Vector2(0f, 1f), new Vector2(268, -78), new Vector2(320, 32), 22, UiTextures.Paper, TextAlignment.MiddleLeft);
+        display.Speed = UiKit.Label(scene, "Speed", parent, "0 km/h", new Vector2(0f, 1f), new Vector2(268, -138), new Vector2(320, 32), 22, UiTextures.Paper, TextAlignment.MiddleLeft);
         display.Speed.Bold = true;
         foreach (var b in Buttons) TouchButtonAt(scene, parent, b.Name, b.Caption, b.Kind, b.Anchor, b.Position);
         Mirror(scene, parent);

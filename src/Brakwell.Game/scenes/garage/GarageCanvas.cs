@@ -29,10 +29,10 @@ public static class GarageCanvas
         Text coins = CoinCounter(scene, canvas, garage);
         feedback.CoinLabel = coins;
 
-        Text title = UiKit.Label(scene, "GarageTitle", canvas, "GARAGE", Centre, new Vector2(0, 318), new Vector2(400, 56), 40, UiTextures.Accent);
+        Text title = UiKit.Label(scene, "GarageTitle", canvas, "GARAGE", Centre, new Vector2(0, 258), new Vector2(400, 56), 40, UiTextures.Accent);
         title.Bold = true;
-        Secondary(scene, "GarageBack", canvas, "BACK", new Vector2(-550, 318), new Vector2(150, 56), feedback, garage.BackButton);
-        Secondary(scene, "GarageHome", canvas, "HOME", new Vector2(-385, 318), new Vector2(150, 56), feedback, garage.Home);
+        Secondary(scene, "GarageBack", canvas, "BACK", new Vector2(-550, 258), new Vector2(150, 56), feedback, garage.BackButton);
+        Secondary(scene, "GarageHome", canvas, "HOME", new Vector2(-385, 258), new Vector2(150, 56), feedback, garage.Home);
 
         garage.Stats = StatsPanels(scene, canvas);
         garage.left_button = Arrow(scene, "LeftArrow", canvas, HudTextures.ArrowLeft, new Vector2(-170, 10), feedback, garage.moveLeft);
@@ -57,7 +57,7 @@ public static class GarageCanvas
     /// <summary>The counter's first child is the balance label, the rules write it there.</summary>
     private static Text CoinCounter(Scene scene, SceneObject canvas, CarSelectionScript garage)
     {
-        SceneObject card = HudKit.Card(scene, "EarnedCoins", canvas, Centre, new Vector2(520, 318), new Vector2(220, 60));
+        SceneObject card = HudKit.Card(scene, "EarnedCoins", canvas, Centre, new Vector2(520, 258), new Vector2(220, 60));
         Text balance = UiKit.Label(scene, "CoinBalance", card, "0", Centre, new Vector2(22, -2), new Vector2(150, 44), 30, HudTextures.Gold,
             TextAlignment.MiddleLeft);
         balance.Bold = true;

@@ -128,7 +128,7 @@ public static class DailyRewardPanel
         Button open = HudKit.SecondaryButton(scene, "DailyButton", home, "DAILY REWARD", Vector2.Zero, new Vector2(240, 60), daily.OpenCanvas);
         RectTransform rect = open.Owner.GetComponent<RectTransform>()!;
         rect.SetAnchor(new Vector2(0f, 1f));
-        rect.AnchoredPosition = new Vector2(144, -44);
+        rect.AnchoredPosition = new Vector2(144, -104);
     }
 
     private static Selectable? TodaysButton(DailyRewardsInterface daily)

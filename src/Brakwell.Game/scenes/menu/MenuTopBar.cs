@@ -15,7 +15,7 @@ public static class MenuTopBar
     public static SceneObject Build(Scene scene, MainMenuScript menu)
     {
         SceneObject canvas = UiKit.Canvas(scene, "MenuTopBar", SortOrder);
-        Image plate = UiKit.Panel(scene, "CoinBalance", canvas, new Vector2(1f, 1f), new Vector2(-150, -44), new Vector2(250, 60), HudTextures.CardInk.WithAlpha(0.9f));
+        Image plate = UiKit.Panel(scene, "CoinBalance", canvas, new Vector2(1f, 1f), new Vector2(-150, -104), new Vector2(250, 60), HudTextures.CardInk.WithAlpha(0.9f));
         plate.RaycastTarget = false;
         HudKit.Icon(scene, "CoinIcon", plate.Owner, HudTextures.Coin, HudKit.Centre, new Vector2(-90, 0), new Vector2(40, 40), Engine.Rendering.Color.White);
         Text coins = UiKit.Label(scene, "PlayerCoinsMainmenu", plate.Owner, "0", HudKit.Centre, new Vector2(24, 0), new Vector2(180, 48), 30, HudTextures.Gold,

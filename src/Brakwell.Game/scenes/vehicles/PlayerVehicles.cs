@@ -61,7 +61,8 @@ public static class PlayerVehicles
         radar.NavCompass = RadarTextures.Compass;
         radar.radarRotate = RadarTextures.Sweep;
         radar.PositionAlignment = AlignmentOfRadar.RightTop;
-        radar.PositionOffset = new Vector2(-12f, 12f);
+        // Below the top banner strip, as the HUD's top row is.
+        radar.PositionOffset = new Vector2(-12f, 66f);
         radar.Size = 150f;
         radar.Distance = 150f;
         radar.MapRotation = true;

@@ -13,6 +13,8 @@ public sealed partial class GamePlayHud
     private static readonly WaitGameSeconds FailPanelHideDelay = new(1f);
     private static readonly WaitGameSeconds ReviveCheckDelay = new(0.000004f);
 
+    private int _revives;
+
     /// <summary>Each call runs its own fail sequence: the panel, ads, events and sounds 2 s of game time later.</summary>
     public void ShowFailedDialog()
     {
@@ -22,7 +24,10 @@ public sealed partial class GamePlayHud
 
     public IEnumerator ShowDialog()
     {
+        int revivesBefore = _revives;
         yield return FailPanelDelay;
+        // A hit on the wreck just before a revive must not bring the fail panel back over the revived car.
+        if (_revives != revivesBefore) yield break;
         Ads?.HideBanner();
         Ads?.ShowInterstitial();
         ShowRectangleBanner();
@@ -38,6 +43,7 @@ public sealed partial class GamePlayHud
     /// <summary>The revive a rewarded video buys: half health, the panel gone a second later, the car released after a real second.</summary>
     public void RewardedVideoComplete()
     {
+        _revives++;
         Scene.Time.TimeScale = 1f;
         OnPlayer<HealthScript>()?.reSpawnPlayerCar();
         Rigidbody? body = OnPlayer<Rigidbody>();

@@ -1,4 +1,5 @@
 using Brakwell.Ads;
+using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Garage;
@@ -55,6 +56,31 @@ public sealed class AdsEndToEndTests
         game.Host.Step();
         Assert.True(game.Host.Click("Close Objective Button"));
         return GamePlayHud.instance!;
+    }
+
+    [Fact]
+    public void A_failed_level_revived_by_a_watched_video_plays_on()
+    {
+        using GameHost game = BootWithAds(AdUnitIds.Shipped());
+        GamePlayHud hud = EnterCareerLevel(game);
+        game.Host.AdvanceSeconds(2);
+        HealthScript player = game.Scene.FindWithTag(Tags.Player)!.GetComponent<HealthScript>()!;
+        player.Damage(player.currentHealth + 1f, false);
+        Assert.True(game.Host.RunUntil(() => hud.LevelFail!.ActiveInHierarchy, 10 * FramesPerSecond), "the fail panel never opened");
+        if (AdShowing(game)) CloseAd(game); // the fail panel's interstitial
+        game.Host.Step(2);
+        if (AdShowing(game)) CloseAd(game);
+
+        Assert.True(game.Host.Click("Watch Video Button"));
+        WatchToTheEnd(game);
+        game.Host.Step(2);
+        if (AdShowing(game)) CloseAd(game); // the fail flow's later interstitial
+        game.Host.AdvanceSeconds(3);
+        Assert.True(player.currentHealth > 0f, $"health {player.currentHealth}");
+        string rewardedLines = string.Join("|", game.Host.Log.Lines.Select(l => l.Message).Where(m => m.StartsWith("Rewarded", StringComparison.Ordinal)));
+        Assert.False(hud.LevelFail!.ActiveInHierarchy, $"fail panel still up; ad {AdShowing(game)}; {rewardedLines}");
+        Assert.True(game.Scene.Time.TimeScale > 0.99f, $"play is frozen at time scale {game.Scene.Time.TimeScale}");
+        Assert.Equal(Constant.GameplayScreen, game.Scene.ActiveSceneName);
     }
 
     [Fact]

@@ -1,7 +1,10 @@
+using Brakwell.Ads;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Core;
 using Brakwell.Game.Garage;
+using Brakwell.Game.Scenes;
+using Brakwell.Game.Services;
 
 namespace Brakwell.Game.Autopilots;
 
@@ -12,12 +15,16 @@ namespace Brakwell.Game.Autopilots;
 /// play, career, the newest open level, an arena, then in the garage the next car whenever the coins allow, else
 /// the best one owned, and play. In a level the car's own autopilot fights; when the level ends this one closes
 /// the level-up dialog and goes home, and the round starts again.
+/// Ads are met as a player would: a video is watched to its end for its reward (a revive, at most twice a level;
+/// the garage's coin video once a visit; the double reward and car offers are let count down), any other ad is
+/// closed once its close button shows.
 /// It lingers a moment before every press, longer on the end panels, so a watcher can follow.
 /// </summary>
 public sealed class MenuAutopilot : Component
 {
     public const float MenuDwellSeconds = 0.6f;
-    public const float EndPanelDwellSeconds = 2.5f;
+    public const float EndPanelDwellSeconds = 3.5f;
+    public const int MaxRevivesPerLevel = 2;
 
     private static readonly string[] WatchedNames =
     {
@@ -28,7 +35,8 @@ public sealed class MenuAutopilot : Component
         "Setting", "SettingBack", "rateUs", "RateNotNow", "RateThanksClose", "ConsentDialog", "ConsentAccept",
         "DailyRewardPanel", "DailyRewardPopup", "DailyRewardOk", "DailyClose",
         "DailyClaim1", "DailyClaim2", "DailyClaim3", "DailyClaim4", "DailyClaim5",
-        "Level Up Close Button", "Continue Button", "Complete Home Button", "Fail Home Button",
+        "Level Up Close Button", "Continue Button", "Complete Home Button", "Fail Home Button", "Watch Video Button",
+        "WatchVideoCoins", AdsManagerBuilder.PanelName,
         "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10",
     };
 
@@ -39,6 +47,9 @@ public sealed class MenuAutopilot : Component
     private GameOptions _options = null!;
     private CarSelectionScript? _garage;
     private string _cachedScene = "";
+    private float _adShownFor;
+    private int _revivesThisLevel;
+    private bool _coinVideoWatched;
     private string? _wanted;
     private float _wantedFor;
 
@@ -56,6 +67,14 @@ public sealed class MenuAutopilot : Component
         if (!_options.AttractMode || Scene.Input.TapPending) return;
         if (Scene.ActiveSceneName != _cachedScene) CacheNamedObjects();
         bool inMenu = Scene.ActiveSceneName == Constant.HomeScreen;
+        if (AdNetwork.For(Scene).FullScreenAdShowing)
+        {
+            WatchTheAd();
+            return;
+        }
+        _adShownFor = 0f;
+        // An offer is counting down to its video: let it come.
+        if (IsOpen(AdsManagerBuilder.PanelName)) return;
         string? next = inMenu ? NextInMenu() : NextAtLevelEnd();
         if (next != _wanted)
         {
@@ -119,6 +138,8 @@ public sealed class MenuAutopilot : Component
     private string? NextInGarage()
     {
         if (_garage == null) return null;
+        if (!_coinVideoWatched && AdsManagerWrapper.Instance?.IsRewardedVideoAvailable() == true && Usable("WatchVideoCoins") != null)
+            return "WatchVideoCoins";
         int target = TargetCar();
         int shown = _garage.currentCar;
         if (shown < target) return Usable("RightArrow");
@@ -143,15 +164,57 @@ public sealed class MenuAutopilot : Component
     private bool IsOwned(int car) => car == 0 || Scene.Prefs.GetInt(CarSelectionScript.LockKey(car)) != 0;
 
     private string? NextAtLevelEnd() =>
-        Usable("Level Up Close Button") ?? Usable("Continue Button") ?? Usable("Complete Home Button") ?? Usable("Fail Home Button");
+        Usable("Level Up Close Button") ?? Usable("Continue Button") ?? Usable("Complete Home Button") ?? Revive() ?? Usable("Fail Home Button");
+
+    /// <summary>A wrecked car is revived by the video while one is ready, at most twice a level.</summary>
+    private string? Revive() =>
+        _revivesThisLevel < MaxRevivesPerLevel && AdsManagerWrapper.Instance?.IsRewardedVideoAvailable() == true
+            ? Usable("Watch Video Button")
+            : null;
+
+    /// <summary>
+    /// Inside an ad: a video is watched to its end for its reward, then closed; any other ad is closed as soon as
+    /// its close button shows; the "lose the reward?" question is answered by watching on.
+    /// </summary>
+    private void WatchTheAd()
+    {
+        _adShownFor += Scene.Time.UnscaledDeltaTime;
+        SceneObject? keepWatching = Scene.Find("AdKeepWatching");
+        if (keepWatching != null)
+        {
+            Tap(keepWatching);
+            return;
+        }
+        bool video = Scene.Find("AdProgress") != null;
+        if (_adShownFor < (video ? AdTimings.RewardedVideoSeconds + 0.5f : MenuDwellSeconds)) return;
+        SceneObject? close = Scene.Find("AdCloseButton");
+        if (close != null) Tap(close);
+    }
 
     private void Press(string name)
     {
         _wanted = null;
         if (!_named.TryGetValue(name, out SceneObject? target) || !Scene.Ui.TryGetScreenCenter(target, out var centre)) return;
-        if (name is "Complete Home Button" or "Fail Home Button") LevelsPlayed++;
+        if (name is "Complete Home Button" or "Fail Home Button")
+        {
+            LevelsPlayed++;
+            _revivesThisLevel = 0;
+        }
+        if (name == "Watch Video Button") _revivesThisLevel++;
+        if (name == "WatchVideoCoins") _coinVideoWatched = true;
+        if (name == "GaragePlay") _coinVideoWatched = false;
         Scene.Log.Debug($"attract mode presses '{name}'");
         Scene.Input.QueueTap(centre);
+    }
+
+    private void Tap(SceneObject button)
+    {
+        Selectable? selectable = button.GetComponent<Selectable>();
+        if (selectable is not { IsInteractable: true } || !Scene.Ui.IsReachable(selectable)) return;
+        if (!Scene.Ui.TryGetScreenCenter(button, out var centre)) return;
+        Scene.Log.Debug($"attract mode presses '{button.Name}'");
+        Scene.Input.QueueTap(centre);
+        _adShownFor = 0f;
     }
 
     private bool IsOpen(string name) => _named.TryGetValue(name, out SceneObject? obj) && obj.ActiveInHierarchy;

@@ -3,6 +3,7 @@ using Brakwell.Engine.UI;
 using Brakwell.Game.Autopilots;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
+using Brakwell.Game.Services;
 
 namespace Brakwell.Game.Tests.Scenes;
 
@@ -65,6 +66,28 @@ public sealed class MenuProgressionTests
             $"CarLock1 {game.Host.Prefs.GetInt("CarLock1")}, SelectedCarNo {game.Host.Prefs.GetInt("SelectedCarNo")}, " +
             $"{attract.LevelsPlayed} levels played, scene {game.Scene.ActiveSceneName}");
         Assert.True(attract.LevelsPlayed >= 3);
+    }
+
+    [Fact]
+    public void On_a_first_run_with_ads_the_attract_mode_answers_consent_claims_the_daily_reward_sits_through_the_ads_and_wins()
+    {
+        using var game = new GameHost(seedPrefs: prefs =>
+        {
+            prefs.DeleteKey(ConsentScript.ConsentKey);
+            prefs.DeleteKey(Constant.IsfirsttimeReward);
+        }, options: new GameOptions { Autopilot = true, AttractMode = true });
+        game.Scene.Services.Set(AdUnitIds.Shipped());
+        game.Boot();
+
+        bool done = game.Host.RunUntil(() => game.Host.Prefs.GetInt("Level") >= 3, 400 * FramesPerSecond);
+
+        Assert.True(done, $"after {game.Scene.Time.RealTime:F0} s: Level {game.Host.Prefs.GetInt("Level")}, scene {game.Scene.ActiveSceneName}");
+        Assert.Equal(1, game.Host.Prefs.GetInt(ConsentScript.ConsentKey));
+        Assert.True(AdsManagerWrapper.Instance!.InitSucceded);
+        Assert.Contains(game.Host.Log.Lines, l => l.Message == "Open Ad Showed");
+        Assert.Contains(game.Host.Log.Lines, l => l.Message == "Inter Show Called");
+        Assert.Equal(1, game.Host.Prefs.GetInt("daily.lastClaimDay"));
+        Assert.Contains(game.Host.Log.Lines, l => l.Message is "Rewarded Show Called" or "RewardInterStitial Showed");
     }
 
     private static void EnterCareerLevelOne(GameHost game)

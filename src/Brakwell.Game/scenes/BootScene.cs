@@ -2,6 +2,7 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Content;
 using Brakwell.Game.Autopilots;
 using Brakwell.Game.Core;
+using Brakwell.Game.Scenes.Ads;
 using Brakwell.Game.Services;
 using Brakwell.Game.Dev;
 
@@ -29,6 +30,10 @@ public static class BootScene
         }
 
         AdsManagerBuilder.Build(scene);
+
+        // Our ads show our own modes and cars.
+
+        GameAdCreatives.Attach(scene);
         SoundManagerBuilder.Build(scene);
         SplashScreen.Build(scene);
     }

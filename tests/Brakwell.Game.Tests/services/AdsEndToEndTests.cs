@@ -14,9 +14,9 @@ public sealed class AdsEndToEndTests
     private const int FramesPerSecond = 60;
     private const int LevelTimeLimitFrames = 240 * FramesPerSecond;
 
-    private static GameHost BootWithAds(AdUnitIds ids, bool initialize = true)
+    private static GameHost BootWithAds(AdUnitIds ids, bool initialize = true, Action<Engine.Storage.PreferenceStore>? seed = null)
     {
-        GameHost game = GameHost.WithAutopilot();
+        GameHost game = GameHost.WithAutopilot(seed);
         game.Scene.Services.Set(ids);
         game.Boot();
         game.RunUntilScene(Constant.HomeScreen);
@@ -81,6 +81,41 @@ public sealed class AdsEndToEndTests
         Assert.False(hud.LevelFail!.ActiveInHierarchy, $"fail panel still up; ad {AdShowing(game)}; {rewardedLines}");
         Assert.True(game.Scene.Time.TimeScale > 0.99f, $"play is frozen at time scale {game.Scene.Time.TimeScale}");
         Assert.Equal(Constant.GameplayScreen, game.Scene.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData("CareerCard", "", "UnlockLevelWatchVideoButton", "Level", 1)]
+    [InlineData("CareerCard", "Level6Lock", "WatchVideoForCoins", "Coins", 300)]
+    [InlineData("DeadlyCard", "", "UnlockLevelWatchVideoButtonDeadly", "deadlyUnlockedLevels", 1)]
+    public void The_menus_videos_pay_what_they_offer(string card, string opener, string videoButton, string key, int gain)
+    {
+        using GameHost game = BootWithAds(AdUnitIds.Shipped(), seed: prefs =>
+        {
+            prefs.SetInt("Level", 5);
+            prefs.SetInt("Coins", 100);
+        });
+        ClickWhenUsable(game, "PlayButton");
+        if (AdShowing(game)) CloseAd(game); // the interstitial the play button asks for
+        ClickWhenUsable(game, card);
+        if (opener.Length > 0) ClickWhenUsable(game, opener);
+        int before = game.Host.Prefs.GetInt(key, 1);
+
+        ClickWhenUsable(game, videoButton);
+        WatchToTheEnd(game);
+        game.Host.Step(3);
+
+        Assert.Equal(before + gain, game.Host.Prefs.GetInt(key, 1));
+    }
+
+    private static void ClickWhenUsable(GameHost game, string name)
+    {
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            Engine.UI.Selectable? button = game.Scene.Find(name)?.GetComponent<Engine.UI.Selectable>();
+            return !AdShowing(game) && button is { IsInteractable: true } && game.Scene.Ui.IsReachable(button);
+        }, 10 * FramesPerSecond), $"'{name}' never became usable");
+        Assert.True(game.Host.Click(name));
+        game.Host.Step(2);
     }
 
     [Fact]

@@ -1,10 +1,10 @@
-using Brakwell.Content;
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
-using Brakwell.Vehicles;
 using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Bench;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brakwell.Engine.Input;
 using Brakwell.Engine.Platform;
+using static Raylib_cs.Raylib;
 using RlAxis = Raylib_cs.GamepadAxis;
 using RlButton = Raylib_cs.GamepadButton;
-using static Raylib_cs.Raylib;
 
 namespace Brakwell.Engine.Raylib;
 

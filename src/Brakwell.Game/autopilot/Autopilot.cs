@@ -2,9 +2,9 @@ using System.Numerics;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
+using Brakwell.Game.Gameplay;
 using Brakwell.Vehicles;
 using static Brakwell.Game.Autopilots.AutopilotSteering;
-using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Autopilots;
 

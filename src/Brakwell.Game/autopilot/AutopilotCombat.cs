@@ -2,9 +2,9 @@ using System.Numerics;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
+using Brakwell.Game.Core;
 using Brakwell.Vehicles;
 using static Brakwell.Game.Autopilots.AutopilotSteering;
-using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Autopilots;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using static Brakwell.Game.Autopilots.AutopilotSteering;
-using Brakwell.Game.Gameplay;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
+using static Brakwell.Game.Autopilots.AutopilotSteering;
 
 namespace Brakwell.Game.Autopilots;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Gameplay;
 using Brakwell.Vehicles;
 using static Brakwell.Game.Autopilots.AutopilotSteering;
-using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Autopilots;
 

@@ -1,7 +1,7 @@
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
-using Brakwell.Vehicles;
 using Brakwell.Game.Core;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Combat;
 

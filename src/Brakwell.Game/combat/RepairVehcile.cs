@@ -1,6 +1,6 @@
 using Brakwell.Engine.Scenes;
-using Brakwell.Vehicles;
 using Brakwell.Game.Core;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Combat;
 

@@ -3,9 +3,9 @@ using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.Timing;
 using Brakwell.Game.Core;
+using Brakwell.Game.Garage;
 using Brakwell.Vehicles;
 using MenuSoundManager = Brakwell.Game.Menu.SoundManager;
-using Brakwell.Game.Garage;
 
 namespace Brakwell.Game.Combat;
 

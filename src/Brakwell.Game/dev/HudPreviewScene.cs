@@ -1,10 +1,10 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
-using Brakwell.Content;
-using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Scenes;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Dev;
 

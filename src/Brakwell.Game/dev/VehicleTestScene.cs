@@ -1,13 +1,13 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
-using Brakwell.Game.Gameplay;
-using Brakwell.Vehicles;
-using Brakwell.Game.Scenes.Vehicles;
-using Brakwell.Game.Scenes;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes;
+using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Dev;
 

@@ -1,5 +1,5 @@
-using Brakwell.Game.Gameplay;
 using Brakwell.Engine.Platform;
+using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Gameplay;
 

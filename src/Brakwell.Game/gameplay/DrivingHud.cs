@@ -1,12 +1,12 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
 using Brakwell.Game.Scenes;
-using Brakwell.Vehicles;
 using Brakwell.Game.Scenes.Hud;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Gameplay;
 

@@ -1,8 +1,8 @@
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
-using Brakwell.Vehicles;
 using Brakwell.Game.Core;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Gameplay;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
-using Brakwell.Content;
-using Brakwell.Vehicles;
 using Brakwell.Game.Core;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Scenes;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes.Arena;
-using Brakwell.Vehicles;
-using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Scenes.Garage;
+using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Scenes;
 

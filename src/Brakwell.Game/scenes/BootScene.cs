@@ -1,10 +1,10 @@
-using Brakwell.Engine.Scenes;
 using Brakwell.Content;
+using Brakwell.Engine.Scenes;
 using Brakwell.Game.Autopilots;
 using Brakwell.Game.Core;
+using Brakwell.Game.Dev;
 using Brakwell.Game.Scenes.Ads;
 using Brakwell.Game.Services;
-using Brakwell.Game.Dev;
 
 namespace Brakwell.Game.Scenes;
 

@@ -1,7 +1,7 @@
-using Brakwell.Engine.Scenes;
 using Brakwell.Content;
-using Brakwell.Game.Scenes.Arena;
+using Brakwell.Engine.Scenes;
 using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes.Arena;
 
 namespace Brakwell.Game.Scenes;
 

@@ -1,9 +1,9 @@
 using Brakwell.Engine.Scenes;
-using Brakwell.Game.Gameplay;
-using Brakwell.Vehicles;
 using Brakwell.Game.Autopilots;
-using Brakwell.Game.Scenes.Hud;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes.Hud;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Scenes;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
 using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes;

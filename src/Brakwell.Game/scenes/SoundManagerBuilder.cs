@@ -1,8 +1,8 @@
+using Brakwell.Content;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Scenes;
-using Brakwell.Game.Menu;
-using Brakwell.Content;
 using Brakwell.Game.Core;
+using Brakwell.Game.Menu;
 
 namespace Brakwell.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brakwell.Engine.Scenes;
 using Brakwell.Content;
+using Brakwell.Engine.Scenes;
 
 namespace Brakwell.Game.Scenes;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
 using Brakwell.Game.Scenes;
-using Brakwell.Vehicles;
 using Brakwell.Game.Scenes.Vehicles;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Tests.Combat;
 

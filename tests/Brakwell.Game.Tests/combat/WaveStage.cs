@@ -3,9 +3,9 @@ using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
+using Brakwell.Game.Garage;
 using Brakwell.Game.Menu;
 using Brakwell.Vehicles;
-using Brakwell.Game.Garage;
 
 namespace Brakwell.Game.Tests.Combat;
 

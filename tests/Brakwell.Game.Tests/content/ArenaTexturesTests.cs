@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Platform;
 using Brakwell.Engine.Rendering;
-using Brakwell.Content;
 
 namespace Brakwell.Game.Tests.Content;
 

@@ -1,5 +1,5 @@
-using Brakwell.Engine.Audio;
 using Brakwell.Content;
+using Brakwell.Engine.Audio;
 
 namespace Brakwell.Game.Tests.Content;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
 using Brakwell.Game.Scenes;
+using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Tests.Combat;
 using Brakwell.Vehicles;
-using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Tests.Content;
 

@@ -1,18 +1,18 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Autopilots;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
-using Brakwell.Content;
+using Brakwell.Game.Dev;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
-using Brakwell.Vehicles;
-using Xunit.Abstractions;
 using Brakwell.Game.Scenes.Arena;
 using Brakwell.Game.Scenes.Vehicles;
-using Brakwell.Game.Autopilots;
-using Brakwell.Game.Dev;
+using Brakwell.Vehicles;
+using Xunit.Abstractions;
 
 namespace Brakwell.Game.Tests.Gameplay;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Physics;
@@ -7,14 +8,13 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Engine.Storage;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Menu;
 using Brakwell.Game.Scenes;
+using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Services;
 using Brakwell.Vehicles;
-using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Tests.Gameplay;
 

@@ -1,16 +1,16 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
+using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Services;
 using Brakwell.Game.Tests.Combat;
-using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Tests.Gameplay;
 

@@ -1,13 +1,13 @@
-using Brakwell.Game.Dev;
+using Brakwell.Content;
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Content;
-using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Core;
+using Brakwell.Game.Dev;
 using Brakwell.Game.Garage;
 using Brakwell.Game.Scenes;
 using Brakwell.Game.Scenes.Garage;
+using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Tests.Garage;

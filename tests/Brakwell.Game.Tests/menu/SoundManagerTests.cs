@@ -1,7 +1,7 @@
 using System.Reflection;
+using Brakwell.Content;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Platform;
-using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Menu;
 using Brakwell.Game.Scenes;

@@ -1,17 +1,17 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
 using Brakwell.Game.Scenes.Arena;
+using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Vehicles;
 using Xunit.Abstractions;
-using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Tests.Scenes;
 

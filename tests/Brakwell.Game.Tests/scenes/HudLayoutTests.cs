@@ -1,18 +1,18 @@
 using System.Numerics;
 using System.Reflection;
+using Brakwell.Content;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
 using Brakwell.Game.Core;
+using Brakwell.Game.Dev;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
-using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Scenes.Hud;
-using Brakwell.Game.Dev;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Tests.Scenes;
 

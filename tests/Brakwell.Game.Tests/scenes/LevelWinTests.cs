@@ -1,11 +1,11 @@
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Autopilots;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
 using Xunit.Abstractions;
-using Brakwell.Game.Autopilots;
 
 namespace Brakwell.Game.Tests.Scenes;
 

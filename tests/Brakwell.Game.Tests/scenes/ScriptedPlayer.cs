@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Vehicles;
 using Brakwell.Game.Core;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Tests.Scenes;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
+using Brakwell.Game.Core;
+using Brakwell.Game.Dev;
 using Brakwell.Game.Scenes;
 using Brakwell.Vehicles;
 using Xunit.Abstractions;
-using Brakwell.Game.Dev;
-using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Tests.Scenes;
 

@@ -1,6 +1,6 @@
+using Brakwell.Content;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Scenes;
-using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Scenes.Arena;

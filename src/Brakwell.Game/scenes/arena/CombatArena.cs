@@ -1,10 +1,10 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
-using Brakwell.Content;
-using Brakwell.Game.Gameplay;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Scenes.Arena;
 

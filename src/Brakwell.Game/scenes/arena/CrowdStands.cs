@@ -1,8 +1,8 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
 
 namespace Brakwell.Game.Scenes.Arena;
 

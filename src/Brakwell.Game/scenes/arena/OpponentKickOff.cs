@@ -1,8 +1,8 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
+using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Vehicles;
-using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes.Arena;
 

@@ -1,8 +1,8 @@
+using Brakwell.Content;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
-using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Core;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Scenes.Arena;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Brakwell.Engine.Scenes;
 using Brakwell.Content;
+using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
-using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Scenes.Garage;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Scenes.Arena;
 

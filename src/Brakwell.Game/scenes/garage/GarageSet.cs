@@ -1,11 +1,11 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
-using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Garage;
 using Brakwell.Game.Scenes.Arena;
+using Brakwell.Game.Scenes.Vehicles;
 
 namespace Brakwell.Game.Scenes.Garage;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Scenes.Hud;

@@ -1,7 +1,7 @@
+using Brakwell.Content;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Content;
 using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Scenes.Hud;

@@ -1,7 +1,7 @@
-using Brakwell.Game.Scenes.Hud;
 using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Menu;
+using Brakwell.Game.Scenes.Hud;
 
 namespace Brakwell.Game.Scenes.Menu;
 

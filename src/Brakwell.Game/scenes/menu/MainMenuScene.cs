@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Content;
 using Brakwell.Game.Menu;
 using Brakwell.Game.Scenes.Garage;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
-using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Game.Menu;
 
 namespace Brakwell.Game.Scenes.Menu;

@@ -1,8 +1,8 @@
-using Brakwell.Game.Scenes.Hud;
 using System.Numerics;
-using Brakwell.Engine.Scenes;
 using Brakwell.Content;
+using Brakwell.Engine.Scenes;
 using Brakwell.Game.Menu;
+using Brakwell.Game.Scenes.Hud;
 
 namespace Brakwell.Game.Scenes.Menu;
 

@@ -1,10 +1,10 @@
-using Brakwell.Game.Scenes.Hud;
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
-using Brakwell.Content;
 using Brakwell.Game.Menu;
+using Brakwell.Game.Scenes.Hud;
 using Brakwell.Game.Services;
 
 namespace Brakwell.Game.Scenes.Menu;

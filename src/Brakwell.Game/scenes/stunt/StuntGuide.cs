@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
 using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes.Stunt;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Content;
 
 namespace Brakwell.Game.Scenes.Stunt;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Vehicles;
-using Brakwell.Game.Gameplay;
-using Brakwell.Content;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Scenes.Vehicles;
 

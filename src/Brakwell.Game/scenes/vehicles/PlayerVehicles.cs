@@ -1,10 +1,10 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
-using Brakwell.Vehicles;
-using Brakwell.Content;
 using Brakwell.Game.Core;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Scenes.Vehicles;
 

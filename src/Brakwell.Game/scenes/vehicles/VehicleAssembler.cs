@@ -1,10 +1,10 @@
 using System.Numerics;
+using Brakwell.Content;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Vehicles;
-using Brakwell.Content;
 
 namespace Brakwell.Game.Scenes.Vehicles;
 

@@ -5,6 +5,7 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes;
+using Brakwell.Game.Services;
 using static Raylib_cs.Raylib;
 
 namespace Brakwell.Bench;
@@ -45,6 +46,7 @@ public static class GameFramesScenario
         Constant.ResetGlobalState();
         using var scene = new Scene(new SceneOptions { DataFolder = folder, Log = log, Registry = GameApplication.CreateRegistry() });
         GameApplication.Prepare(scene, new GameOptions { Autopilot = true, StartScene = sceneName, Level = level, Car = car });
+        if (sceneName == Constant.HomeScreen) AsAReturningPlayer(scene);
         using TextFont font = TextFont.Load(FontLocator.FindRegular(), log);
         using var renderer = new DesktopRenderer(log, font, font);
         renderer.Attach(scene);
@@ -76,6 +78,17 @@ public static class GameFramesScenario
         double bareMedian = BareYardstick.Run(folder, log, WarmupFrames, frames).MedianMicroseconds / 1000;
         Console.WriteLine($"frames median_ms={median:F2} p99_ms={stats.P99Microseconds / 1000:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F3}");
         return 0;
+    }
+
+    /// <summary>
+    /// The menu as a returning player sees it most of the time: consent answered, the first daily reward seen, and
+    /// no ad filling, so the frames time the home panel over the moving backdrop rather than a dialog or an ad.
+    /// </summary>
+    private static void AsAReturningPlayer(Scene scene)
+    {
+        scene.Prefs.SetInt(ConsentScript.ConsentKey, 1);
+        scene.Prefs.SetInt(Constant.IsfirsttimeReward, 1);
+        scene.Services.Set(AdUnitIds.Each("nofill"));
     }
 
     private static void Frame(Scene scene, DesktopRenderer renderer, string? screenshot)

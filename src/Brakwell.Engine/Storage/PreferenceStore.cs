@@ -17,7 +17,10 @@ public sealed class PreferenceStore : IDisposable
     private readonly PreferenceFileWriter _writer = new();
     private PreferenceValues _values = new();
     private bool _unsaved;
+    private readonly HashSet<string> _wrongTypeReported = new(StringComparer.Ordinal);
     private bool _writeFailing;
+    private bool _mirrorToBackup;
+    private bool _saveFailureShown;
     private bool _disposed;
 
     public PreferenceStore(string folder, Log log)
@@ -36,22 +39,39 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The last file that was opened without any problem.</summary>
     public string BackupPath { get; }
 
+    /// <summary>Why changes are not reaching the disk, or null while they are.</summary>
+    public string? SaveFailure { get; private set; }
+
+    /// <summary>The save failure the first time it is asked for in a run, so the player is told once; null after that.</summary>
+    public string? TakeUnshownSaveFailure()
+    {
+        if (SaveFailure is null || _saveFailureShown) return null;
+        _saveFailureShown = true;
+        return SaveFailure;
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         CheckUsable(key);
-        return _values.Ints.TryGetValue(key, out int value) ? value : defaultValue;
+        if (_values.Ints.TryGetValue(key, out int value)) return value;
+        ReportWrongType(key, "an integer", defaultValue);
+        return defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
         CheckUsable(key);
-        return _values.Floats.TryGetValue(key, out float value) ? value : defaultValue;
+        if (_values.Floats.TryGetValue(key, out float value)) return value;
+        ReportWrongType(key, "a float", defaultValue);
+        return defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
         CheckUsable(key);
-        return _values.Strings.TryGetValue(key, out string? value) ? value : defaultValue;
+        if (_values.Strings.TryGetValue(key, out string? value)) return value;
+        ReportWrongType(key, "a string", defaultValue);
+        return defaultValue;
     }
 
     public void SetInt(string key, int value)
@@ -122,6 +142,13 @@ public sealed class PreferenceStore : IDisposable
         _disposed = true;
     }
 
+    // A key stored as another type (a hand edit, an old build) reads as the default; said once per key, not every frame.
+    private void ReportWrongType<T>(string key, string expected, T defaultValue)
+    {
+        if (!_values.Contains(key) || !_wrongTypeReported.Add(key)) return;
+        _log.Warning($"preference \"{key}\" is stored as another type, not {expected}; using {defaultValue}");
+    }
+
     private void CheckUsable(string key)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -137,14 +164,17 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"preference folder {_folder} cannot be created, preferences are kept in memory only: {e.Message}");
+            _log.Warning($"preference folder {_folder} cannot be created, preferences are kept in memory only: {e.Message}");
             _writeFailing = true;
+            SaveFailure = e.Message;
             return false;
         }
     }
 
     private void Load()
     {
+        // Without a last good copy yet, every write also refreshes it, so a first session's progress has one.
+        _mirrorToBackup = !File.Exists(BackupPath);
         if (File.Exists(FilePath)) LoadFile();
         else if (File.Exists(BackupPath)) RestoreMissingFile();
     }
@@ -156,7 +186,7 @@ public sealed class PreferenceStore : IDisposable
         {
             _values = file.Values;
             // Only now is the file known to be good, so only now may it become the fallback.
-            TryWrite(BackupPath, bytes);
+            if (TryWrite(BackupPath, bytes)) _mirrorToBackup = false;
             return;
         }
         string keptAs = KeepDamagedFileAside();
@@ -243,7 +273,9 @@ public sealed class PreferenceStore : IDisposable
 
     private void Persist()
     {
-        _unsaved = !TryWrite(FilePath, _writer.Serialize(_values));
+        ReadOnlySpan<byte> bytes = _writer.Serialize(_values);
+        _unsaved = !TryWrite(FilePath, bytes);
+        if (!_unsaved && _mirrorToBackup) TryWrite(BackupPath, bytes);
     }
 
     private bool TryWrite(string path, ReadOnlySpan<byte> bytes)
@@ -256,12 +288,14 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailing) _log.Error($"preferences cannot be written to {path}, they are kept in memory: {e.Message}");
+            if (!_writeFailing) _log.Warning($"preferences cannot be written to {path}, they are kept in memory: {e.Message}");
             _writeFailing = true;
+            SaveFailure = e.Message;
             return false;
         }
         if (_writeFailing) _log.Info($"preferences are written to {_folder} again");
         _writeFailing = false;
+        SaveFailure = null;
         return true;
     }
 }

@@ -44,10 +44,30 @@ public sealed class PreferenceCorruptionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
+    public void DamagedFileAfterTheFirstSessionRestoresThatSession(string damage)
+    {
+        WriteGoodSession();
+        Assert.True(File.Exists(_folder.BackupFile));
+        byte[] damaged = Damage(damage, File.ReadAllBytes(_folder.PrefsFile));
+        File.WriteAllBytes(_folder.PrefsFile, damaged);
+
+        using (PreferenceStore store = _folder.Open())
+        {
+            Assert.Equal(1, _folder.ErrorCount);
+            AssertKeptAside(damaged);
+            Assert.Equal(7, store.GetInt("Level"));
+            Assert.Equal(0.5f, store.GetFloat("Volume"));
+            Assert.Equal("Ann", store.GetString("Name"));
+        }
+        AssertReopensCleanly(store => Assert.Equal("Ann", store.GetString("Name")));
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
     public void DamagedFileWithoutBackupStartsEmpty(string damage)
     {
         WriteGoodSession();
-        Assert.False(File.Exists(_folder.BackupFile));
+        File.Delete(_folder.BackupFile);
         byte[] damaged = Damage(damage, File.ReadAllBytes(_folder.PrefsFile));
         File.WriteAllBytes(_folder.PrefsFile, damaged);
 

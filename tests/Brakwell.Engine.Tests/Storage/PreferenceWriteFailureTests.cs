@@ -35,16 +35,66 @@ public sealed class PreferenceWriteFailureTests : IDisposable
             store.Save();
             Assert.Equal(20, store.GetInt("Level"));
             Assert.Equal("Ann", store.GetString("Name"));
-            Assert.Single(log.Lines, line => line.Level == LogLevel.Error);
+            Assert.Single(log.Lines, line => line.Level == LogLevel.Warning);
+            Assert.NotNull(store.SaveFailure);
 
             File.Delete(blocker);
             store.Save();
             Assert.True(log.Contains(LogLevel.Info, "written"));
-            Assert.Single(log.Lines, line => line.Level == LogLevel.Error);
+            Assert.Single(log.Lines, line => line.Level == LogLevel.Warning);
+            Assert.Null(store.SaveFailure);
         }
 
         using var reopened = new PreferenceStore(folder, TempPrefsFolder.QuietLog());
         Assert.Equal(20, reopened.GetInt("Level"));
         Assert.Equal("Ann", reopened.GetString("Name"));
+    }
+    [Fact]
+    public void WriteThatFailsPartwayLeavesThePreviousFileWhole()
+    {
+        using PreferenceStore store = _folder.Open();
+        store.SetInt("Level", 7);
+        store.SetString("Name", "Ann");
+        byte[] good = File.ReadAllBytes(_folder.PrefsFile);
+        // The temporary file becomes the full-disk device: the write starts and then fails with "no space left".
+        File.CreateSymbolicLink(_folder.PrefsFile + ".tmp", "/dev/full");
+
+        store.SetInt("Level", 8);
+
+        Assert.Equal(good, File.ReadAllBytes(_folder.PrefsFile));
+        Assert.NotNull(store.SaveFailure);
+        Assert.Equal(8, store.GetInt("Level"));
+        Assert.Single(_folder.Log.Lines, line => line.Level == LogLevel.Warning);
+        store.Save();
+        using var reopened = new PreferenceStore(_folder.Path, TempPrefsFolder.QuietLog());
+        Assert.Equal(8, reopened.GetInt("Level"));
+    }
+
+    [Fact]
+    public void SaveFailureIsHandedOutOncePerRun()
+    {
+        string blocker = Path.Combine(_folder.Path, "blocker");
+        File.WriteAllText(blocker, "not a folder");
+        using var store = new PreferenceStore(Path.Combine(blocker, "prefs"), TempPrefsFolder.QuietLog());
+        store.SetInt("Level", 3);
+
+        Assert.NotNull(store.TakeUnshownSaveFailure());
+        store.SetInt("Level", 4);
+        Assert.Null(store.TakeUnshownSaveFailure());
+        Assert.Equal(4, store.GetInt("Level"));
+    }
+
+    [Theory]
+    [InlineData("{ \"string\": { \"Level\": \"9\" } }")]
+    [InlineData("{ \"float\": { \"Level\": 2.5 } }")]
+    public void KeyStoredAsAnotherTypeReadsAsTheDefaultWithOneLine(string file)
+    {
+        File.WriteAllText(_folder.PrefsFile, file);
+        using PreferenceStore store = _folder.Open();
+        int warningsAfterOpen = _folder.WarningCount;
+
+        for (int frame = 0; frame < 5; frame++) Assert.Equal(1, store.GetInt("Level", 1));
+
+        Assert.Equal(warningsAfterOpen + 1, _folder.WarningCount);
     }
 }

@@ -89,7 +89,7 @@ public static class Constant
     // Accessors --------------------------------------------------------------------
     public static int getDeadlyUnlockedLevels() => Prefs.GetInt(deadlyUnlockedLevels, 1);
 
-    public static void setDeadlyUnlockedLevels(int adder) => Prefs.SetInt(deadlyUnlockedLevels, getDeadlyUnlockedLevels() + adder);
+    public static void setDeadlyUnlockedLevels(int adder) => Prefs.SetInt(deadlyUnlockedLevels, SaturatingSum.Add(getDeadlyUnlockedLevels(), adder));
 
     public static void SetMusicStatus(bool state) => Prefs.SetInt(MenuMusic, state ? 1 : 0);
 

@@ -61,14 +61,14 @@ public sealed partial class GamePlayHud
     public IEnumerator addCoins()
     {
         int start = Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
-        int end = start + LevelReward;
+        int end = SaturatingSum.Add(start, LevelReward);
         int paidBefore = CoinsPaid;
         CoinsPaid += LevelReward;
         ShowCount(start, start, paidBefore);
         Scene.Prefs.SetInt(Constant.PlayerCoins, end);
         yield return CountStartDelay;
         bool coinSoundMissingReported = false;
-        for (int shown = start; shown < end; shown += CoinStep)
+        for (int shown = start; shown < end; shown = SaturatingSum.Add(shown, CoinStep))
         {
             yield return CountStepDelay;
             PlayCoinSound(ref coinSoundMissingReported);
@@ -106,16 +106,16 @@ public sealed partial class GamePlayHud
             extraPoints.SetActive(false);
         }
         yield return ExtraPointsPayDelay;
-        Scene.Prefs.SetInt(Constant.PlayerCoins, Scene.Prefs.GetInt(Constant.PlayerCoins, 0) + ExtraPointsReward);
+        Scene.Prefs.SetInt(Constant.PlayerCoins, SaturatingSum.Add(Scene.Prefs.GetInt(Constant.PlayerCoins, 0), ExtraPointsReward));
     }
 
     /// <summary>The player-level check: reaching the threshold levels up, empties the experience and raises the threshold by 150.</summary>
     public void ShowLevelUp()
     {
-        Constant.CurrentXP = Scene.Prefs.GetFloat(Constant.XP, 0f);
+        Constant.CurrentXP = StoredExperience(Constant.XP);
         Scene.Prefs.SetFloat(Constant.XP, Constant.PayerCurrentXP + Constant.CurrentXP);
-        Constant.CurrentXP = Scene.Prefs.GetFloat(Constant.XP, 0f);
-        Constant.MaxXp = Scene.Prefs.GetFloat(Constant.MaxXP, 0f);
+        Constant.CurrentXP = StoredExperience(Constant.XP);
+        Constant.MaxXp = StoredExperience(Constant.MaxXP);
         Constant.Playerlevel = Scene.Prefs.GetInt(Constant.PlayerLevel, 0);
         if (Constant.CurrentXP >= Constant.MaxXp)
         {
@@ -135,6 +135,15 @@ public sealed partial class GamePlayHud
         Scene.Prefs.SetFloat(Constant.MaxXP, Constant.MaxXp);
         Scene.Prefs.SetFloat(Constant.XP, Constant.CurrentXP);
         Scene.Prefs.SetInt(Constant.PlayerLevel, Constant.Playerlevel);
+    }
+
+    // NaN never compares as reached and infinity never empties, so either would stop levelling up for good.
+    private float StoredExperience(string key)
+    {
+        float stored = Scene.Prefs.GetFloat(key, 0f);
+        if (float.IsFinite(stored)) return stored;
+        Scene.Log.Warning($"stored {key} {stored} is not a finite number; counted as absent (0)");
+        return 0f;
     }
 
     public void CloseLevelUpDialog()
@@ -181,11 +190,11 @@ public sealed partial class GamePlayHud
         }
         else if (Constant.isStuntMode)
         {
-            if (SelectedLevel == Constant.currentLevelStunt) Scene.Prefs.SetInt(Constant.levelStunt, Constant.currentLevelStunt + 1);
+            if (SelectedLevel == Constant.currentLevelStunt) Scene.Prefs.SetInt(Constant.levelStunt, SaturatingSum.Add(Constant.currentLevelStunt, 1));
         }
         else if (SelectedLevel == Constant.currentLevel)
         {
-            Scene.Prefs.SetInt(Constant.level, Constant.currentLevel + 1);
+            Scene.Prefs.SetInt(Constant.level, SaturatingSum.Add(Constant.currentLevel, 1));
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class LevelLoader : Component
         if (StuntMode)
         {
             levelsArray[_levelIndex].Root?.SetActive(true);
-            int car = ClampIndex(selectedCar, Math.Min(PlayerCars.Length, _spawnPos.Length), "vehicle");
+            int car = VehicleIndex(selectedCar, Math.Min(PlayerCars.Length, _spawnPos.Length));
             Transform spawn = _spawnPos[car];
             PlayerCar = Scene.Instantiate(PlayerCars[car], spawn.Position, spawn.Rotation);
             GamePlayHud.instance?.chase_camera?.AcquireTarget();
@@ -35,7 +35,7 @@ public sealed class LevelLoader : Component
 
         ObjectBuilder? level = levelsArray[_levelIndex].Template;
         if (level != null) Scene.Instantiate(level, Vector3.Zero, Quaternion.Identity);
-        int vehicle = ClampIndex(Scene.Prefs.GetInt("SelectedCarNo", 0), PlayerCars.Length, "vehicle");
+        int vehicle = VehicleIndex(selectedCar, PlayerCars.Length);
         PlayerCar = Scene.Instantiate(PlayerCars[vehicle], PlayerPosition(), Quaternion.Identity);
     }
 
@@ -46,13 +46,22 @@ public sealed class LevelLoader : Component
 
     private Vector3 PlayerPosition() => PlayerPOs.Length == 0 ? Vector3.Zero : PlayerPOs[Math.Min(_levelIndex, PlayerPOs.Length - 1)];
 
-    // A stored number outside the scene's tables would crash the level; the nearest valid entry is used instead.
+    // A stored level outside the scene's table would crash the level; the nearest valid entry is used instead.
     private int ClampIndex(int index, int count, string what)
     {
         if (count == 0) throw new InvalidOperationException($"level loader '{Name}' has no {what} entries");
         if (index >= 0 && index < count) return index;
         int clamped = Math.Clamp(index, 0, count - 1);
-        Scene.Log.Error($"{what} number {index + (what == "level" ? 1 : 0)} is outside this scene's {count} entries; using {clamped + (what == "level" ? 1 : 0)}");
+        Scene.Log.Error($"{what} number {index + 1} is outside this scene's {count} entries; using {clamped + 1}");
         return clamped;
+    }
+
+    // Car 0 is the one always owned; clamping would hand out the garage's best car for free.
+    private int VehicleIndex(int stored, int count)
+    {
+        if (count == 0) throw new InvalidOperationException($"level loader '{Name}' has no vehicle entries");
+        if (stored >= 0 && stored < count) return stored;
+        Scene.Log.Error($"vehicle number {stored} is outside this scene's {count} entries; using 0");
+        return 0;
     }
 }

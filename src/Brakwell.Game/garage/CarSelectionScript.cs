@@ -236,7 +236,7 @@ public sealed class CarSelectionScript : Component
 
     public void RewardedVideoComplete()
     {
-        int balance = Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins) + CoinVideoReward;
+        int balance = SaturatingSum.Add(Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins), CoinVideoReward);
         Scene.Prefs.SetInt(Constant.PlayerCoins, balance);
         WriteCoins(balance);
     }

@@ -253,12 +253,12 @@ public sealed class MainMenuScript : Component
     {
         if (CoinsReward)
         {
-            Scene.Prefs.SetInt(Constant.PlayerCoins, Scene.Prefs.GetInt(Constant.PlayerCoins) + VideoCoinsReward);
+            Scene.Prefs.SetInt(Constant.PlayerCoins, SaturatingSum.Add(Scene.Prefs.GetInt(Constant.PlayerCoins), VideoCoinsReward));
             UpdateCoins(PlayerCoinsMainmenu);
             CoinsReward = false;
             return;
         }
-        Constant.currentLevel++;
+        Constant.currentLevel = SaturatingSum.Add(Constant.currentLevel, 1);
         Scene.Prefs.SetInt(Constant.level, Constant.currentLevel);
         AllLevels?.RefreshLevelIntractability();
         // The opened level's lock would otherwise cover it until the next visit to the menu.
@@ -279,8 +279,8 @@ public sealed class MainMenuScript : Component
         Click();
         int coins = Scene.Prefs.GetInt(Constant.PlayerCoins);
         if (coins < Constant.NextLevelUnlockValue) return;
-        Scene.Prefs.SetInt(Constant.level, Constant.currentLevel + 1);
-        Constant.currentLevel++;
+        Constant.currentLevel = SaturatingSum.Add(Constant.currentLevel, 1);
+        Scene.Prefs.SetInt(Constant.level, Constant.currentLevel);
         Scene.Prefs.SetInt(Constant.PlayerCoins, coins - Constant.NextLevelUnlockValue);
         LevelUnlock?.Invoke();
     }

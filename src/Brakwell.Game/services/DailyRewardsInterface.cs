@@ -115,7 +115,7 @@ public sealed class DailyRewardsInterface : DailyRewardsPanel
         if (textReward != null)
             textReward.Value = record.reward >= 1 ? $"You got {record.reward} {record.unit}!" : $"You got {record.unit}!";
         if (day < 1 || day > CoinsByDay.Length) return;
-        int coins = Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins) + CoinsByDay[day - 1];
+        int coins = SaturatingSum.Add(Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins), CoinsByDay[day - 1]);
         Scene.Prefs.SetInt(Constant.PlayerCoins, coins);
         if (mainmenuCoins != null) mainmenuCoins.Value = coins.ToString();
     }

@@ -80,14 +80,21 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.True(MathF.Abs(Quaternion.Dot(spawns[1].Rotation, loader.PlayerCar.Transform.Rotation)) > 0.9999f);
     }
 
-    [Fact]
-    public void A_stored_vehicle_outside_the_table_falls_back_with_an_error_line()
+    // The last car is the garage's best; only car 0 is always owned, so that is the fallback.
+    [Theory]
+    [InlineData(12)]
+    [InlineData(42)]
+    [InlineData(3)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_stored_vehicle_outside_the_table_falls_back_to_car_0_with_one_error_line(int stored)
     {
         Constant.Selected_Level = 1;
-        _stage.Host.Prefs.SetInt("SelectedCarNo", 12);
+        _stage.Host.Prefs.SetInt("SelectedCarNo", stored);
         LevelLoader loader = Ordinary();
-        Assert.Equal("Car 2", loader.PlayerCar!.Name);
-        Assert.Contains(_stage.Host.Log.Lines, l => l.Level == Engine.Platform.LogLevel.Error && l.Message.Contains("vehicle number 12"));
+        Assert.Equal("Car 0", loader.PlayerCar!.Name);
+        Assert.Single(_stage.Host.Log.Lines, l => l.Level == Engine.Platform.LogLevel.Error && l.Message.Contains($"vehicle number {stored} "));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class GarageGift : Component
     public void Claim()
     {
         if (Scene.Prefs.GetInt(ClaimedKey) == 1 || Scene.Prefs.GetInt(StatusKey) != 1) return;
-        int balance = Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins) + Coins;
+        int balance = SaturatingSum.Add(Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins), Coins);
         Scene.Prefs.SetInt(Constant.PlayerCoins, balance);
         Scene.Prefs.SetInt(ClaimedKey, 1);
         if (CoinLabel != null) CoinLabel.Value = balance.ToString(CultureInfo.InvariantCulture);

@@ -22,7 +22,8 @@ public sealed class HeadlessHost : IDisposable
     {
         _ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "brakwell-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        // A given folder is left to the game to create, so a test can hand one that cannot exist.
+        if (_ownsFolder) Directory.CreateDirectory(DataFolder);
         Log = new Log { EchoToStderr = false, MinimumLevel = LogLevel.Debug };
         Audio = new RecordingAudioBackend();
         Urls = new RecordingUrlOpener();

@@ -71,6 +71,7 @@ public static class MainMenuScene
         navigation.Consent = ConsentDialogPanel.Build(scene);
         MenuCoinBar coins = menuObject.AddComponent<MenuCoinBar>();
         (coins.Bar, coins.Garage) = (coinBar, menu.CarSelectionStuff);
+        SaveFailureBanner.Build(scene, menuObject);
     }
 
     /// <summary>The career panel with its arena choice above it, then the deadly and stunt panels.</summary>

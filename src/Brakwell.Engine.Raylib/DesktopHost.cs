@@ -150,5 +150,6 @@ public sealed class DesktopHost
     {
         scene.Platform.ScreenWidth = GetScreenWidth();
         scene.Platform.ScreenHeight = GetScreenHeight();
+        scene.Platform.WindowFocused = IsWindowFocused();
     }
 }

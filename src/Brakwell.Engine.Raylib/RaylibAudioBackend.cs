@@ -30,10 +30,19 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_opened) return;
         _opened = true;
-        if (wanted) InitAudioDevice();
+        if (wanted) InitQuietly();
         DeviceReady = wanted && IsAudioDeviceReady();
         if (DeviceReady) _log.Info("sound is on");
         else _log.Info(SoundOffMessage);
+    }
+
+    // The device probe's own complaints (libasound's, raylib's warning) would repeat the one line logged below.
+    private static void InitQuietly()
+    {
+        AlsaErrorSilencer.Install();
+        SetTraceLogLevel(TraceLogLevel.Error);
+        InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
     }
 
     public void Play(AudioSource source)

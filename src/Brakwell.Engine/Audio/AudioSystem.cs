@@ -8,6 +8,7 @@ public sealed class AudioSystem
     private readonly GameTime _time;
     private readonly List<AudioSource> _playing = new();
     private bool _paused;
+    private bool _unfocused;
 
     public AudioSystem(IAudioBackend backend, GameTime time)
     {
@@ -25,10 +26,26 @@ public sealed class AudioSystem
         set
         {
             if (_paused == value) return;
+            bool was = Silent;
             _paused = value;
-            Backend.SetPaused(value);
+            if (Silent != was) Backend.SetPaused(Silent);
         }
     }
+
+    /// <summary>The window's own pause while it is out of focus; kept apart so it never lifts the game's listener pause.</summary>
+    public bool WindowUnfocused
+    {
+        get => _unfocused;
+        set
+        {
+            if (_unfocused == value) return;
+            bool was = Silent;
+            _unfocused = value;
+            if (Silent != was) Backend.SetPaused(Silent);
+        }
+    }
+
+    private bool Silent => _paused || _unfocused;
 
     /// <summary>Volume multiplied into everything, for a master slider.</summary>
     public float MasterVolume { get; set; } = 1f;
@@ -42,7 +59,7 @@ public sealed class AudioSystem
 
     internal void Update()
     {
-        if (!_paused)
+        if (!Silent)
         {
             float dt = _time.UnscaledDeltaTime;
             for (int i = _playing.Count - 1; i >= 0; i--) Advance(_playing[i], dt, i);

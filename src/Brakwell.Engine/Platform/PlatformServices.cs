@@ -20,6 +20,9 @@ public sealed class PlatformServices
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>Whether the window has the keyboard focus; the host keeps it current, tests set it.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>System memory in megabytes.</summary>
     public int DeviceMemoryMb { get; set; } = ReadSystemMemoryMb();
 

@@ -19,6 +19,8 @@ namespace Brakwell.Engine.Scenes;
 /// after the frame's physics steps, never inside a physics step, so changing bodies there is safe.</item>
 /// <item><see cref="OnDisabled"/>: when it or its object stops being active and enabled, and before destruction.</item>
 /// <item><see cref="OnDestroyed"/>: when it or its object is destroyed (at the end of the frame, unless destroyed immediately).</item>
+/// <item><see cref="OnWindowFocusChanged"/>: at the start of the frame after the window gains or loses focus, on every started,
+/// active and enabled component.</item>
 /// <item><see cref="OnApplicationQuit"/>: when the host quits, on every live component.</item>
 /// </list>
 /// Deactivating the object stops the component's frame calls and its timed sequences; disabling only the component
@@ -92,5 +94,6 @@ public abstract class Component
     protected internal virtual void OnCollisionExited(Collision collision) { }
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnWindowFocusChanged(bool focused) { }
     protected internal virtual void OnApplicationQuit() { }
 }

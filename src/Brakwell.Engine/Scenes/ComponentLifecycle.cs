@@ -17,6 +17,7 @@ internal sealed class ComponentLifecycle
     private List<Component> _firstFrameWork = new();
     private readonly Stack<List<SceneObject>> _builds = new();
     private bool _listsDirty;
+    private bool _focused = true; // the focus being delivered, for the hook's argument
 
     public ComponentLifecycle(Scene scene, Log log)
     {
@@ -124,6 +125,14 @@ internal sealed class ComponentLifecycle
                 if (c.IsCreated && !c.IsDestroyed) Call(c, Hook.ApplicationQuit);
     }
 
+    public void FocusChangedAll(IReadOnlyList<SceneObject> objects, bool focused)
+    {
+        _focused = focused;
+        foreach (SceneObject obj in objects.ToArray())
+            foreach (Component c in Snapshot(obj))
+                if (c.HasStarted && c.IsActiveAndEnabled) Call(c, Hook.WindowFocusChanged);
+    }
+
     public void CompactLists()
     {
         if (!_listsDirty) return;
@@ -147,6 +156,7 @@ internal sealed class ComponentLifecycle
                 case Hook.Overlay: c.OnOverlay(); break;
                 case Hook.Disabled: c.OnDisabled(); break;
                 case Hook.Destroyed: c.OnDestroyed(); break;
+                case Hook.WindowFocusChanged: c.OnWindowFocusChanged(_focused); break;
                 case Hook.ApplicationQuit: c.OnApplicationQuit(); break;
             }
         }
@@ -204,6 +214,7 @@ internal sealed class ComponentLifecycle
         Overlay,
         Disabled,
         Destroyed,
+        WindowFocusChanged,
         ApplicationQuit,
     }
 }

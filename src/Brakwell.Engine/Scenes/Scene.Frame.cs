@@ -2,8 +2,10 @@ namespace Brakwell.Engine.Scenes;
 
 public sealed partial class Scene
 {
+    private bool _focusDelivered = true;
+
     /// <summary>
-    /// One frame, in this order: time and input; first-frame hooks; UI pointer events; updates; timed sequences;
+    /// One frame, in this order: time and input; a window focus change (sound held while unfocused); first-frame hooks; UI pointer events; updates; timed sequences;
     /// late updates; overlay drawing; the fixed physics steps with their trigger and collision hooks; audio;
     /// then, at the end of the frame, destroys and scene loads.
     /// </summary>
@@ -11,6 +13,7 @@ public sealed partial class Scene
     {
         Time.BeginFrame(unscaledDeltaSeconds);
         Input.BeginFrame();
+        DeliverFocusChange();
         Lifecycle.RunFirstFrames();
         Ui.ProcessPointer(this);
         Lifecycle.RunUpdates();
@@ -25,6 +28,15 @@ public sealed partial class Scene
         RunEndOfFrameDestroys();
         RunPendingLoads();
         Lifecycle.CompactLists();
+    }
+
+    private void DeliverFocusChange()
+    {
+        bool focused = Platform.WindowFocused;
+        if (focused == _focusDelivered) return;
+        _focusDelivered = focused;
+        Audio.WindowUnfocused = !focused;
+        Lifecycle.FocusChangedAll(_objects, focused);
     }
 
     /// <summary>Loads the first scene before the first frame, the way an application starts.</summary>

@@ -23,6 +23,6 @@ public sealed class CameraController : Component
     public void CameraToggle()
     {
         CurrentCameraNumber = (CurrentCameraNumber + 1) % CameraChoices;
-        Scene.Log.Info("CurrentCameraNumber = " + CurrentCameraNumber);
+        Scene.Log.Debug("CurrentCameraNumber = " + CurrentCameraNumber);
     }
 }

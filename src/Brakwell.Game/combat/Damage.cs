@@ -22,7 +22,7 @@ public sealed class Damage : Component
 
     public void DamageObj(float dValue)
     {
-        Scene.Log.Error("DamageObj in damage script");
+        Scene.Log.Debug("DamageObj in damage script");
         currenthealth -= dValue;
         if (healthSlider != null) healthSlider.Value = currenthealth;
         if (currenthealth > 0f) return;

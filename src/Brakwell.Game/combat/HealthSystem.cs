@@ -21,14 +21,14 @@ public sealed class HealthSystem : Component
         else if (entering.CompareTag(Tags.Player) && once)
         {
             once = false;
-            Scene.Log.Error("Health reduce 10f of :" + entering.Name);
+            Scene.Log.Debug("Health reduce 10f of :" + entering.Name);
             entering.GetComponent<Damage>()?.DamageObj(10f);
         }
         else if (entering.CompareTag(Tags.EnemyHit) && once)
         {
             once = false;
             entering.GetComponent<Damage>()?.DamageObj(30f);
-            Scene.Log.Error("Health reduce 30f of : " + entering.Name);
+            Scene.Log.Debug("Health reduce 30f of : " + entering.Name);
         }
         RunLater(nameof(EnableCheck), 2f);
     }

@@ -22,12 +22,12 @@ public sealed class ProbesDamage : Component
 
     protected override void OnCollisionEntered(Collision collision)
     {
-        Scene.Log.Info("Collision Entered");
+        Scene.Log.Debug("Collision Entered");
         SceneObject other = collision.Other;
         bool vehicle = other.CompareTag(Tags.Player) || other.CompareTag(Tags.Enemy);
         if (!vehicle || isCollision) return;
         isCollision = true;
-        Scene.Log.Info("Damage:" + damage);
+        Scene.Log.Debug("Damage:" + damage);
         other.GetComponent<HealthScript>()?.Damage(damage, true);
         if (Owner.CompareTag(Tags.Drum)) Explosion?.SetActive(true);
         StartSequence(CollisionEnable(), nameof(CollisionEnable));
@@ -35,7 +35,7 @@ public sealed class ProbesDamage : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        Scene.Log.Info("Trigger Entered");
+        Scene.Log.Debug("Trigger Entered");
         SceneObject entering = VehicleOf(other);
         if (!entering.CompareTag(Tags.Enemy) || !isTrigger) return;
         HealthScript? health = entering.GetComponent<HealthScript>();

@@ -1,4 +1,3 @@
-using Brakwell.Engine.Platform;
 using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Gameplay;
@@ -39,14 +38,9 @@ public sealed record CombatLevel(
         ReactionTime = ReactionTime,
     };
 
-    /// <summary>The level's entry of a table, or the nearest one (logged) for a number outside it.</summary>
-    public static CombatLevel Pick(IReadOnlyList<CombatLevel> table, int number, Log? log)
-    {
-        if (number >= 1 && number <= table.Count) return table[number - 1];
-        int clamped = Math.Clamp(number, 1, table.Count);
-        log?.Warning($"there is no level {number} in a table of {table.Count}; using level {clamped}");
-        return table[clamped - 1];
-    }
+    /// <summary>The level's entry of a table, or the nearest one for a number outside it (the level loader logs that).</summary>
+    public static CombatLevel Pick(IReadOnlyList<CombatLevel> table, int number) =>
+        table[Math.Clamp(number, 1, table.Count) - 1];
 
     /// <summary>The objective table's night levels (the HUD sets the sky; the arena lights itself to match).</summary>
     public static bool IsNightLevel(int level) => GamePlayHud.TryObjectiveFor(level, out bool night, out _) && night;

@@ -165,12 +165,12 @@ public sealed class CarSelectionScript : Component
         CarSelectionCanvas?.SetActive(false);
         if (MMS != null && MMS.isFreeMode)
         {
-            Scene.Log.Info("FreeMode");
+            Scene.Log.Debug("FreeMode");
             MMS.ModeSelection?.SetActive(true);
         }
         else
         {
-            Scene.Log.Info("OtherMode");
+            Scene.Log.Debug("OtherMode");
             LevelSelectionCanvas?.SetActive(true);
         }
         CarSelectionStuff?.SetActive(false);
@@ -191,7 +191,7 @@ public sealed class CarSelectionScript : Component
             loadingScreenObject?.SetActive(false);
             yield break;
         }
-        Scene.Log.Info("Loading complete" + SceneName);
+        Scene.Log.Debug("Loading complete" + SceneName);
     }
 
     public IEnumerator CameraTweek()

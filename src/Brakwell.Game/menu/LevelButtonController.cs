@@ -46,7 +46,7 @@ public sealed class LevelButtonController : Component
         }
         else if (IsSmallLevel)
         {
-            Scene.Log.Info("value is ma kaya a rahi ha " + Constant.currentLevelStunt);
+            Scene.Log.Debug("value is ma kaya a rahi ha " + Constant.currentLevelStunt);
             SetInteractable(Constant.currentLevelStunt >= level);
         }
 

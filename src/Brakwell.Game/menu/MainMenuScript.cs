@@ -142,7 +142,7 @@ public sealed class MainMenuScript : Component
     public void SingleMode()
     {
         SetModes(single: true, multi: false, free: false, deadly: false, stunt: false);
-        Scene.Log.Info("Single Mode Selected");
+        Scene.Log.Debug("Single Mode Selected");
         PushAndShow(Episode);
         AfterRealSeconds(HighlightDelaySeconds, ArenaLevelHandling);
     }
@@ -194,7 +194,7 @@ public sealed class MainMenuScript : Component
     public void ArenaLevelHandling()
     {
         SceneObject? latest = HighlightNewest(ArenaLevels);
-        if (latest != null) Scene.Log.Info(latest.Name);
+        if (latest != null) Scene.Log.Debug(latest.Name);
     }
 
     public void DeadlyLevelHandling() => HighlightNewest(DeadlyLevels);
@@ -301,7 +301,7 @@ public sealed class MainMenuScript : Component
 
     public void OnSettingPresssed()
     {
-        Scene.Log.Info("Setting:Sounds/Music");
+        Scene.Log.Debug("Setting:Sounds/Music");
         Click();
         Setting?.SetActive(true);
         bool soundOff = Constant.GetSoundStatus();
@@ -321,7 +321,7 @@ public sealed class MainMenuScript : Component
 
     public void OnSettingBackPressed()
     {
-        Scene.Log.Info("Setting Close");
+        Scene.Log.Debug("Setting Close");
         Click();
         Setting?.SetActive(false);
     }
@@ -331,13 +331,13 @@ public sealed class MainMenuScript : Component
         Click();
         if (Constant.GetSoundStatus())
         {
-            Scene.Log.Info("Setting:Sounds:ON");
+            Scene.Log.Debug("Setting:Sounds:ON");
             SoundOff?.SetActive(false);
             SoundON?.SetActive(true);
             Constant.SetSoundStatus(false);
             return;
         }
-        Scene.Log.Info("Setting:Sounds:OFF");
+        Scene.Log.Debug("Setting:Sounds:OFF");
         SoundOff?.SetActive(true);
         SoundON?.SetActive(false);
         Constant.SetSoundStatus(true);
@@ -350,14 +350,14 @@ public sealed class MainMenuScript : Component
         AudioSource? music = MenuMusicSource();
         if (Constant.GetMusicStatus())
         {
-            Scene.Log.Info("Setting:Music:ON");
+            Scene.Log.Debug("Setting:Music:ON");
             MusicOFF?.SetActive(false);
             MusicON?.SetActive(true);
             Constant.SetMusicStatus(false);
             music?.Play();
             return;
         }
-        Scene.Log.Info("Setting:Music:OFF");
+        Scene.Log.Debug("Setting:Music:OFF");
         MusicOFF?.SetActive(true);
         MusicON?.SetActive(false);
         Constant.SetMusicStatus(true);
@@ -368,7 +368,7 @@ public sealed class MainMenuScript : Component
 
     public void RateUsPressed()
     {
-        Scene.Log.Info("Rate US Button");
+        Scene.Log.Debug("Rate US Button");
         Click();
         rateUs?.SetActive(true);
         play?.SetActive(false);
@@ -383,7 +383,7 @@ public sealed class MainMenuScript : Component
 
     public void RateUs()
     {
-        Scene.Log.Info("Rate US MENU:YES");
+        Scene.Log.Debug("Rate US MENU:YES");
         rateUs?.SetActive(false);
         Click();
         play?.SetActive(true);
@@ -392,7 +392,7 @@ public sealed class MainMenuScript : Component
 
     public void RateUsLater()
     {
-        Scene.Log.Info("Rate US MENU:NO");
+        Scene.Log.Debug("Rate US MENU:NO");
         Click();
         play?.SetActive(true);
         rateUs?.SetActive(false);
@@ -400,7 +400,7 @@ public sealed class MainMenuScript : Component
 
     public void MoregamesPressed()
     {
-        Scene.Log.Info("More Games");
+        Scene.Log.Debug("More Games");
         Click();
         Scene.Platform.OpenUrl(Constant.More_App_URL);
     }
@@ -411,7 +411,7 @@ public sealed class MainMenuScript : Component
         Scene.Platform.OpenUrl(StoreLinks.PrivacyPolicyPage);
     }
 
-    public void PrivacyPolicy() => Scene.Log.Info("Privacy Policy:YES");
+    public void PrivacyPolicy() => Scene.Log.Debug("Privacy Policy:YES");
 
     public void CloseLevelUpDialog() => Click();
 

@@ -42,7 +42,7 @@ public sealed class ConsentScript : Component
     {
         if (Ads == null) Scene.Log.Warning("consent: no ad manager to start");
         Ads?.initialize(consent);
-        Scene.Log.Info("Hello");
+        Scene.Log.Debug("Hello");
     }
 
     public void openPrivacyPolicy() => Scene.Platform.OpenUrl(PrivacyPolicyLink);

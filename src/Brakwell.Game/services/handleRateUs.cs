@@ -37,7 +37,7 @@ public sealed class handleRateUs : Component
         SubmitButton?.SetActive(true);
         StarsRatted = index;
         for (int i = 0; i < StarCount; i++) SetStar(i, i < index ? ClickedStar : UnclickedStar);
-        Scene.Log.Info("SRRR:" + StarsRatted);
+        Scene.Log.Debug("SRRR:" + StarsRatted);
     }
 
     public void RateUsSubmit()

@@ -119,7 +119,7 @@ public sealed class ProbeAndVolumeTests : IDisposable
         Host.AdvanceSeconds(1);
         Visit(Host, player, inside, outside);       // t ≈ 2.1: ready again
         Assert.Equal(80f, target.currenthealth);
-        Assert.Contains(Host.Log.Lines, l => l.Level == Engine.Platform.LogLevel.Error && l.Message == "Health reduce 10f of :player");
+        Assert.Contains(Host.Log.Lines, l => l.Level == Engine.Platform.LogLevel.Debug && l.Message == "Health reduce 10f of :player");
     }
 
     [Fact]

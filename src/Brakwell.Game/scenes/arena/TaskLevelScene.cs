@@ -19,7 +19,7 @@ public static class TaskLevelScene
     public static LevelLoader Build(Scene scene, IReadOnlyList<CombatLevel> table, int floorSkin)
     {
         GameplayRig rig = GameplaySceneKit.CreateRig(scene);
-        CombatLevel chosen = CombatLevel.Pick(table, Constant.Selected_Level, scene.Log);
+        CombatLevel chosen = CombatLevel.Pick(table, Constant.Selected_Level);
         CombatArena.Build(scene, rig.Hud, floorSkin, chosen.IsNight);
         // One show car per interlude; three waves at most means two interludes.
         GarageSet garage = GarageSet.Build(scene, MaxGarageCars, chosen.Number);

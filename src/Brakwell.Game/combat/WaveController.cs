@@ -37,8 +37,15 @@ public abstract class WaveController : Component
     private Rigidbody? _heldBody;
     private HealthScript? _playerHealth;
     private int _playerLookVersion = -1;
+    private int _waveNumber = 1;
 
     public int WaveIndex => index;
+
+    /// <summary>The wave being fought, from 1; it counts on where the targets cycle.</summary>
+    public int WaveNumber => _waveNumber;
+
+    /// <summary>How many waves the level has; 0 where they never end.</summary>
+    public virtual int TotalWaves => 0;
 
     protected override void OnFirstFrame()
     {
@@ -109,6 +116,7 @@ public abstract class WaveController : Component
         BeforeNextWave();
         EnemyWaves--;
         index++;
+        _waveNumber++;
         Constant.EnemyTaskLevelBase = WaveTarget(index);
         StartSequence(Showgarage(), nameof(Showgarage));
     }

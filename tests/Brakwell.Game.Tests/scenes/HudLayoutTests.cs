@@ -219,6 +219,7 @@ public sealed class HudLayoutTests : IDisposable
         GamePlayHud hud = StartPreview(preview);
         hud.HighestScore!.SetActive(true);
         hud.CurrentScore!.SetActive(true);
+        AddWaves(new[] { 3, 4, 5 });
         // Checked while the badge pops in (at its largest) and once it has settled.
         _host!.Step(1);
         AssertInPlayLayout(hud, preview);
@@ -232,6 +233,7 @@ public sealed class HudLayoutTests : IDisposable
         List<(string Name, Rect Rect)> shown = InPlayElements(hud);
         Assert.Contains(shown, e => e.Name == "Health Frame");
         Assert.Contains(shown, e => e.Name == "Gas Button");
+        Assert.Contains(shown, e => e.Name == "Wave Display");
         if (preview == "rearview") Assert.Contains(shown, e => e.Name == "Mirror");
         if (preview == "extrapoints") Assert.Contains(shown, e => e.Name == "Extra Points");
         for (int i = 0; i < shown.Count; i++)
@@ -325,6 +327,61 @@ public sealed class HudLayoutTests : IDisposable
                 $"the complete title shows beside '{over.Name}'");
             over.SetActive(false);
         }
+    }
+
+    // ---- waves ----
+
+    [Fact]
+    public void The_wave_display_follows_the_wave_controller_and_the_opponent_counter()
+    {
+        GamePlayHud hud = StartStage();
+        SceneObject plate = UiNamed("Wave Display").Owner;
+        _host!.Step(2);
+        Assert.False(plate.ActiveSelf, "shown with no waves in the level");
+
+        LevelBaseTask waves = AddWaves(new[] { 3, 2 });
+        Assert.True(plate.ActiveInHierarchy);
+        Assert.Equal(("WAVE 1 OF 2", "3 LEFT"), WaveTexts());
+        Constant.EnemyTaskLevelBase--;
+        _host.Step();
+        Assert.Equal(("WAVE 1 OF 2", "2 LEFT"), WaveTexts());
+
+        Constant.EnemyTaskLevelBase = 0;
+        _host.Step(2);
+        Assert.Equal(1, waves.WaveIndex);
+        Assert.Equal(("WAVE 2 OF 2", "2 LEFT"), WaveTexts());
+        // More wrecks than the target never show a negative count.
+        Constant.EnemyTaskLevelBase = -1;
+        _host.Step();
+        Assert.Equal(("WAVE 2 OF 2", "0 LEFT"), WaveTexts());
+    }
+
+    [Theory]
+    [InlineData(1, 3, "WAVE 1 OF 3")]
+    [InlineData(2, 3, "WAVE 2 OF 3")]
+    [InlineData(7, 0, "WAVE 7")]
+    public void The_wave_caption_names_the_total_only_where_the_waves_end(int wave, int total, string caption) =>
+        Assert.Equal(caption, WaveDisplay.WaveCaption(wave, total));
+
+    private (string, string) WaveTexts()
+    {
+        RectTransform plate = UiNamed("Wave Display");
+        return (plate.Owner.Transform.Find("Wave")!.Owner.GetComponent<Text>()!.Value,
+            plate.Owner.Transform.Find("Opponents Left")!.Owner.GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>A task-level wave controller with these targets, past its first frame.</summary>
+    private LevelBaseTask AddWaves(int[] targets)
+    {
+        LevelBaseTask waves = null!;
+        _host!.Scene.Build(() =>
+        {
+            waves = _host.Scene.CreateObject("Waves").AddComponent<LevelBaseTask>();
+            waves.EnemyWaves = targets.Length;
+            waves.WaveTask = targets;
+        });
+        _host.Step(2);
+        return waves;
     }
 
     // ---- hit flash and badge ----

@@ -453,6 +453,31 @@ public sealed class HudLayoutTests : IDisposable
     }
 
     [Fact]
+    public void The_rear_view_key_toggles_the_rear_view_in_play_and_does_nothing_behind_a_dialog()
+    {
+        GamePlayHud hud = StartRig(level: 0, withPlayer: true);
+        HealthScript player = _host!.Scene.FindWithTag(Tags.Player)!.GetComponent<HealthScript>()!;
+        _host.Step();
+        bool[] on = new bool[3];
+        for (int i = 0; i < on.Length; i++)
+        {
+            _host.PressKey(PlayKeys.RearView);
+            _host.Step();
+            on[i] = hud.isBackMirror;
+            Assert.Equal(on[i], player.IsBackCameraOn);
+            Assert.Equal(on[i], hud.BackMirrorButtonTransparent!.ActiveSelf);
+        }
+        Assert.Equal(new[] { true, false, true }, on);
+
+        hud.PauseDialog!.SetActive(true);
+        _host.Step();
+        _host.PressKey(PlayKeys.RearView);
+        _host.Step();
+        Assert.True(hud.isBackMirror);
+        Assert.True(player.IsBackCameraOn);
+    }
+
+    [Fact]
     public void On_the_pause_dialog_the_arrows_walk_the_buttons_and_space_presses()
     {
         GamePlayHud hud = StartStage();

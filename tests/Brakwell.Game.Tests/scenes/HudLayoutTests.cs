@@ -329,6 +329,72 @@ public sealed class HudLayoutTests : IDisposable
         }
     }
 
+    // ---- controls card ----
+
+    [Fact]
+    public void On_the_first_level_the_controls_card_shows_beside_the_objective_and_for_a_while_of_play()
+    {
+        GamePlayHud hud = StartRig(level: 1, withPlayer: true, Constant.GameplayScreen);
+        SceneObject card = UiNamed("Controls Card").Owner;
+        Assert.True(hud.Objectivedialog!.ActiveSelf);
+        Assert.True(card.ActiveSelf);
+        AssertBesideEverything(hud, card, hud.Objectivedialog);
+
+        Assert.True(_host!.Click("Close Objective Button"));
+        _host.AdvanceSeconds(ControlsCard.HintSeconds - 1);
+        Assert.True(card.ActiveSelf);
+        AssertBesideEverything(hud, card, null);
+        _host.AdvanceSeconds(1.5);
+        Assert.False(card.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_controls_card_shows_with_the_pause_dialog_and_goes_with_it(int level)
+    {
+        GamePlayHud hud = StartRig(level, withPlayer: true, Constant.GameplayScreen);
+        SceneObject card = UiNamed("Controls Card").Owner;
+        hud.CloseObjectiveDialog();
+        _host!.AdvanceSeconds(ControlsCard.HintSeconds + 0.5);
+        Assert.False(card.ActiveSelf);
+
+        hud.OnPausePressed();
+        _host.Step(2);
+        Assert.True(card.ActiveSelf);
+        AssertBesideEverything(hud, card, hud.PauseDialog);
+        // Drawn over the pause dialog's dimming.
+        IReadOnlyList<Graphic> order = _host.Scene.Ui.DrawOrder;
+        Assert.True(IndexOf(order, card) > IndexOf(order, hud.PauseDialog!.Transform.Find("Backdrop")!.Owner));
+
+        hud.OnResumePressed();
+        _host.Step(2);
+        Assert.False(card.ActiveSelf);
+    }
+
+    [Fact]
+    public void Past_the_first_level_the_controls_card_stays_away_from_play()
+    {
+        GamePlayHud hud = StartRig(level: 2, withPlayer: true, Constant.GameplayScreen);
+        Assert.False(UiNamed("Controls Card").Owner.ActiveSelf);
+        hud.CloseObjectiveDialog();
+        _host!.Step(5);
+        Assert.False(UiNamed("Controls Card").Owner.ActiveSelf);
+    }
+
+    private void AssertBesideEverything(GamePlayHud hud, SceneObject card, SceneObject? dialog)
+    {
+        Rect rect = card.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= Width && rect.YMax <= Height, $"the card {rect} leaves the screen");
+        var centre = new Rect(Width / 2f - 180f, Height / 2f - 100f, 360f, 200f);
+        Assert.False(Overlaps(rect, centre), $"the card {rect} covers the centre");
+        foreach ((string name, Rect other) in InPlayElements(hud))
+            Assert.False(Overlaps(rect, other), $"the card {rect} overlaps '{name}' {other}");
+        if (dialog == null) return;
+        Rect dialogCard = dialog.Transform.Find("Card")!.Owner.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.False(Overlaps(rect, dialogCard), $"the card {rect} overlaps the '{dialog.Name}' card {dialogCard}");
+    }
+
     // ---- waves ----
 
     [Fact]
@@ -547,9 +613,10 @@ public sealed class HudLayoutTests : IDisposable
         GameplayHudBuilder.Build(scene, hud, Recorder());
     }, StageName);
 
-    private GamePlayHud StartRig(int level, bool withPlayer = false) => Start(scene =>
+    private GamePlayHud StartRig(int level, bool withPlayer = false, string? currentScene = null) => Start(scene =>
     {
         Constant.Selected_Level = level;
+        Constant.CurrentScene = currentScene;
         ArenaBuilder.Lighting(scene, SkyKind.Day);
         ArenaBuilder.Floor(scene, 60f, ArenaTextures.Floor(1));
         GameplaySceneKit.CreateRig(scene);

@@ -15,6 +15,9 @@ public sealed class DrivingInput : Component
     public const float SteerRampSeconds = 0.25f;
     public const float SteerCentreSeconds = 0.15f;
 
+    /// <summary>A trigger or stick past this lights its on-screen button.</summary>
+    public const float LitThreshold = 0.2f;
+
     private readonly List<TouchButton> _touchButtons = new();
     private bool _touchButtonsAssigned;
     private int _scannedHierarchyVersion = -1;
@@ -52,16 +55,21 @@ public sealed class DrivingInput : Component
         InputState input = Scene.Input;
         bool gamepad = input.GamepadConnected;
 
-        float throttle = KeyAxis(input, Key.W, Key.Up, Key.S, Key.Down) + TouchAxis(TouchButtonKind.Gas, TouchButtonKind.Brake);
-        if (gamepad) throttle += input.GetAxis(GamepadAxis.RightTrigger) - input.GetAxis(GamepadAxis.LeftTrigger);
+        float keyThrottle = KeyAxis(input, Key.W, Key.Up, Key.S, Key.Down);
+        float padThrottle = gamepad ? input.GetAxis(GamepadAxis.RightTrigger) - input.GetAxis(GamepadAxis.LeftTrigger) : 0f;
+        float throttle = keyThrottle + padThrottle + TouchAxis(TouchButtonKind.Gas, TouchButtonKind.Brake);
 
-        float steerTarget = Math.Clamp(KeyAxis(input, Key.D, Key.Right, Key.A, Key.Left) + TouchAxis(TouchButtonKind.Right, TouchButtonKind.Left), -1f, 1f);
+        float keySteer = KeyAxis(input, Key.D, Key.Right, Key.A, Key.Left);
+        float padSteer = gamepad ? input.GetAxis(GamepadAxis.LeftX) : 0f;
+        float steerTarget = Math.Clamp(keySteer + TouchAxis(TouchButtonKind.Right, TouchButtonKind.Left), -1f, 1f);
         _digitalSteer = RampSteer(_digitalSteer, steerTarget, Scene.Time.DeltaTime);
-        float steer = _digitalSteer + (gamepad ? input.GetAxis(GamepadAxis.LeftX) : 0f);
+        float steer = _digitalSteer + padSteer;
 
         bool handbrake = input.IsKeyDown(Key.Space) || (gamepad && input.IsButtonDown(GamepadButton.B));
-        bool boost = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ||
-                     (gamepad && input.IsButtonDown(GamepadButton.A)) || BoostButtonHeld();
+        bool boostKey = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ||
+                        (gamepad && input.IsButtonDown(GamepadButton.A));
+        bool boost = boostKey || BoostButtonHeld();
+        LightTouchButtons(keyThrottle + padThrottle, keySteer + padSteer, boostKey);
 
         Vehicle.Input = new VehicleInput
         {
@@ -70,6 +78,25 @@ public sealed class DrivingInput : Component
             Handbrake = handbrake,
             Boost = boost,
         };
+    }
+
+    protected override void OnDisabled() => LightTouchButtons(0f, 0f, false);
+
+    /// <summary>Lights each on-screen button whose action a key or the gamepad drives this frame.</summary>
+    private void LightTouchButtons(float throttle, float steer, bool boost)
+    {
+        foreach (TouchButton button in _touchButtons)
+        {
+            if (button.IsDestroyed) continue;
+            button.SetLit(button.Kind switch
+            {
+                TouchButtonKind.Gas => throttle > LitThreshold || (boost && button.IsBoostButton),
+                TouchButtonKind.Brake => throttle < -LitThreshold,
+                TouchButtonKind.Right => steer > LitThreshold,
+                TouchButtonKind.Left => steer < -LitThreshold,
+                _ => boost,
+            });
+        }
     }
 
     /// <summary>Towards the keys' direction at the ramp rate; back to the centre (or through it) faster.</summary>

@@ -10,12 +10,28 @@ namespace Brakwell.Vehicles;
 /// </summary>
 public sealed class TouchButton : Selectable
 {
+    private Graphic? _litGraphic;
+
     public TouchButtonKind Kind { get; set; }
 
     /// <summary>Makes the button boost as well as doing what its <see cref="Kind"/> says (a gas button that races).</summary>
     public bool RaceButton { get; set; }
 
     public bool IsHeld { get; private set; }
+
+    /// <summary>Its action is driven right now by a key or the gamepad; the driving input sets it.</summary>
+    public bool IsLit { get; private set; }
+
+    /// <summary>Shown while <see cref="IsLit"/>, so a keyboard player sees which button the key stands for.</summary>
+    public Graphic? LitGraphic
+    {
+        get => _litGraphic;
+        set
+        {
+            _litGraphic = value;
+            if (value != null) value.Enabled = IsLit;
+        }
+    }
 
     /// <summary>True for the button that boosts.</summary>
     public bool IsBoostButton => RaceButton || Kind == TouchButtonKind.Race;
@@ -37,6 +53,13 @@ public sealed class TouchButton : Selectable
         if (!IsHeld) return;
         IsHeld = false;
         PointerUp?.Invoke(this);
+    }
+
+    public void SetLit(bool lit)
+    {
+        if (lit == IsLit) return;
+        IsLit = lit;
+        if (_litGraphic != null) _litGraphic.Enabled = lit;
     }
 
     protected override void OnPointerDown(Vector2 canvasPoint) => OnPointerDownPressed();

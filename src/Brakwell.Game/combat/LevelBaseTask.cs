@@ -20,6 +20,9 @@ public sealed class LevelBaseTask : WaveController
 
     public bool IsLevelComplete => isLevelComplete;
 
+    // The waves still to play count the current one.
+    public override int TotalWaves => index + EnemyWaves;
+
     protected override bool WaveCheckActive => !isLevelComplete;
 
     protected override void OnLastWaveCleared()

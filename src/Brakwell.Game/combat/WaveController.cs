@@ -37,8 +37,19 @@ public abstract class WaveController : Component
     private Rigidbody? _heldBody;
     private HealthScript? _playerHealth;
     private int _playerLookVersion = -1;
+    private int _waveNumber = 1;
+    private Sequence? _cutScene;
 
     public int WaveIndex => index;
+
+    /// <summary>The wave being fought, from 1; it counts on where the targets cycle.</summary>
+    public int WaveNumber => _waveNumber;
+
+    /// <summary>The garage cut-scene is playing, the HUD hidden.</summary>
+    public bool InCutScene { get; private set; }
+
+    /// <summary>How many waves the level has; 0 where they never end.</summary>
+    public virtual int TotalWaves => 0;
 
     protected override void OnFirstFrame()
     {
@@ -109,6 +120,7 @@ public abstract class WaveController : Component
         BeforeNextWave();
         EnemyWaves--;
         index++;
+        _waveNumber++;
         Constant.EnemyTaskLevelBase = WaveTarget(index);
         StartSequence(Showgarage(), nameof(Showgarage));
     }
@@ -129,12 +141,29 @@ public abstract class WaveController : Component
         GarageCameraAnimation?.Play();
         SoundManager?.GetComponent<MenuSoundManager>()?.PlaySound(CutSceneSound);
         if (HoldsPlayerVehicle) HoldPlayerVehicle(true);
-        StartSequence(HidegarageAnimation(), nameof(HidegarageAnimation));
+        InCutScene = true;
+        _cutScene = StartSequence(HidegarageAnimation(), nameof(HidegarageAnimation));
     }
 
     public IEnumerator HidegarageAnimation()
     {
         yield return CutSceneWait;
+        EndCutScene();
+    }
+
+    /// <summary>Ends the cut-scene now, the garage camera at the end of its path, as its full length would.</summary>
+    public void SkipCutScene()
+    {
+        if (!InCutScene) return;
+        StopSequence(_cutScene);
+        GarageCameraAnimation?.JumpToEnd();
+        EndCutScene();
+    }
+
+    private void EndCutScene()
+    {
+        InCutScene = false;
+        _cutScene = null;
         if (HoldsPlayerVehicle) HoldPlayerVehicle(false);
         canvas?.SetActive(true);
         if (IsBackcamera)

@@ -77,6 +77,7 @@ public static class DrivingHud
         button.TargetGraphic = plate;
         button.Colors = HudKit.ButtonColors;
         RaceButtonBoost.AttachTo(button);
+        button.LitGraphic = LitGlow(scene, plate.Owner);
         if (kind is TouchButtonKind.Left or TouchButtonKind.Right)
         {
             Texture arrow = kind == TouchButtonKind.Left ? HudTextures.ArrowLeft : HudTextures.ArrowRight;
@@ -85,6 +86,18 @@ public static class DrivingHud
         }
         Color textColor = kind == TouchButtonKind.Brake ? UiTextures.Paper : UiTextures.Ink;
         UiKit.Label(scene, "Label", plate.Owner, caption, HudKit.Centre, Vector2.Zero, new Vector2(ButtonSize, ButtonSize), 24, textColor).Bold = true;
+    }
+
+    /// <summary>A light wash over the plate, under its caption, while a key drives the button.</summary>
+    private static Image LitGlow(Scene scene, SceneObject plate)
+    {
+        RectTransform rect = UiKit.Element(scene, "Key Glow", plate, HudKit.Centre, Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
+        Image glow = rect.Owner.AddComponent<Image>();
+        glow.Sprite = new Sprite(UiTextures.Panel);
+        glow.Color = UiTextures.Paper.WithAlpha(0.45f);
+        glow.RaycastTarget = false;
+        glow.Enabled = false;
+        return glow;
     }
 
     /// <summary>Top-centre, 400 x 150, in a frame; both stay hidden until the rear view is on.</summary>

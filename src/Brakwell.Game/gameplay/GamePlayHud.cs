@@ -115,7 +115,11 @@ public sealed partial class GamePlayHud : Component
     protected override void OnUpdate()
     {
         if (Scene.Input.BackPressed && isCloseObjective) OnBackKey();
+        if (Scene.Input.WasKeyPressed(PlayKeys.RearView) && RearViewKeyUsable) OnBackCameraPressed();
     }
+
+    // Only where its button could be clicked: in play, with no dialog in front.
+    private bool RearViewKeyUsable => !Scene.Input.MenuInFront && GameplayUI is { ActiveInHierarchy: true };
 
     protected override void OnDisabled()
     {

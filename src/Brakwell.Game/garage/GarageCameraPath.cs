@@ -25,6 +25,12 @@ public sealed class GarageCameraPath : Component
 
     public void Stop() => IsPlaying = false;
 
+    /// <summary>Puts the camera where the path ends, as its full run would leave it.</summary>
+    public void JumpToEnd()
+    {
+        if (Points.Length > 0) Transform.Position = PointAt(1f);
+    }
+
     protected override void OnUpdate()
     {
         if (!IsPlaying) return;

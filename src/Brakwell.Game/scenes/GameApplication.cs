@@ -43,7 +43,7 @@ public static class GameApplication
 
     /// <summary>
     /// Binds the game's shared state to the host's scene and hands it the start options; call once, before the
-    /// first scene. The selected level and vehicle are stored at once; a start scene sets its mode flags as the
+    /// first scene. The selected level (level 1 for a start scene with none) and vehicle are stored at once; a start scene sets its mode flags as the
     /// menu would.
     /// </summary>
     public static void Prepare(Scene scene, GameOptions? options = null)
@@ -53,6 +53,8 @@ public static class GameApplication
         options ??= new GameOptions();
         scene.Services.Set(options);
         if (options.Level.HasValue) Constant.Selected_Level = options.Level.Value;
+        // A direct start with no level plays the first one, as the menu's first level button would.
+        else if (options.StartScene != null) Constant.Selected_Level = 1;
         if (options.Car.HasValue) scene.Prefs.SetInt("SelectedCarNo", options.Car.Value);
         // The menu sets the mode flags when it opens a mode; a direct start has to do the same.
         if (options.StartScene == Constant.DeadlyScreen) Constant.isDeadlyMode = true;

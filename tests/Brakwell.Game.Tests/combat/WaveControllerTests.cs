@@ -2,6 +2,8 @@ using System.Numerics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes.Hud;
 
 namespace Brakwell.Game.Tests.Combat;
 
@@ -209,6 +211,88 @@ public sealed class WaveControllerTests
             stage.Stage.Host.AdvanceSeconds(WholeInterlude);
         }
         Assert.Equal(new[] { 2, 3, 2, 3 }, targets);
+    }
+
+    [Theory]
+    // how the player skips ("" waits the cut-scene out), then the cut-scene's length
+    [InlineData("", 10.0)]
+    [InlineData("key Enter", 1.0)]
+    [InlineData("key W", 1.0)]
+    [InlineData("pad A", 1.0)]
+    [InlineData("pointer", 1.0)]
+    public void Any_key_skips_the_cut_scene_under_its_wave_caption_and_the_next_wave_starts_as_after_the_full_ten_seconds(string skip, double seconds)
+    {
+        using var stage = new WaveStage();
+        stage.Stage.Host.SetScreenSize(1280, 720);
+        Constant.Selected_Level = 8;
+        SceneObject[] wave2 = Cars(stage, "wave2");
+        LevelBaseTask task = stage.Controller<LevelBaseTask>(3, new[] { 1, 1, 1 }, c => c.carsWave2 = wave2);
+        InterludeCaption caption = null!;
+        stage.Scene.Build(() => caption = InterludeCaptionPanel.Build(stage.Scene, task));
+        stage.Stage.Host.Step(1);
+        Assert.False(caption.Plate!.ActiveSelf);
+
+        // A key held from before the cut-scene is no press.
+        stage.Stage.Host.HoldKey(Engine.Input.Key.Up, true);
+        stage.DestroyOpponents(1);
+        stage.SecondsUntil(() => !stage.Canvas.ActiveSelf);
+        double start = stage.Scene.Time.Time;
+        stage.Stage.Host.Step(1);
+        Assert.True(caption.Plate.ActiveSelf);
+        Assert.Equal("WAVE 2 OF 3", caption.Caption!.Value);
+        // Below the 60 px banner strip, left of the radar's 300 px corner, above the screen's middle.
+        Engine.Rendering.Rect rect = caption.Plate.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.True(rect.Y >= 60f && rect.XMax <= 1280f - 300f && rect.YMax <= 720f / 2f - 100f, $"the caption sits at {rect}");
+        if (skip.Length > 0)
+        {
+            stage.Stage.Host.Step(58);
+            Assert.False(stage.Canvas.ActiveSelf);
+            Press(stage, skip);
+        }
+        stage.SecondsUntil(() => stage.Canvas.ActiveSelf);
+        double cutScene = stage.Scene.Time.Time - start;
+        stage.Stage.Host.HoldKey(Engine.Input.Key.Up, false);
+        Assert.InRange(cutScene, seconds - Slack, seconds + Frame + Slack);
+
+        // The state the full cut-scene leaves.
+        Assert.False(task.InCutScene);
+        Assert.False(caption.Plate.ActiveSelf);
+        Assert.True(stage.MainCamera.ActiveSelf);
+        Assert.False(stage.GarageCamera.ActiveSelf);
+        Assert.False(stage.GaragePath.IsPlaying);
+        Assert.Equal(WaveStage.GarageEnd, stage.GarageCamera.Transform.Position);
+        Assert.False(stage.PlayerBody.IsKinematic);
+        Assert.All(stage.CarAnimation, c => Assert.False(c!.ActiveSelf));
+        Assert.All(wave2, c => Assert.True(c.ActiveSelf));
+        Assert.Equal((1, 1), (task.WaveIndex, Constant.EnemyTaskLevelBase));
+
+        // A skipped cut-scene's timer never cuts the next one short.
+        stage.DestroyOpponents(1);
+        stage.SecondsUntil(() => !stage.Canvas.ActiveSelf);
+        Assert.Equal("WAVE 3 OF 3", WaveDisplay.WaveCaption(task.WaveNumber, task.TotalWaves));
+        double next = stage.SecondsUntil(() => stage.Canvas.ActiveSelf);
+        Assert.InRange(next, 10.0 - Slack, 10.0 + Frame + Slack);
+    }
+
+    private static void Press(WaveStage stage, string skip)
+    {
+        string[] parts = skip.Split(' ');
+        Engine.Input.InputState input = stage.Scene.Input;
+        switch (parts[0])
+        {
+            case "key":
+                stage.Stage.Host.PressKey(Enum.Parse<Engine.Input.Key>(parts[1]));
+                return;
+            case "pad":
+                input.SetGamepad(true);
+                input.SetButton(Enum.Parse<Engine.Input.GamepadButton>(parts[1]), true);
+                break;
+            default:
+                input.SetPointer(new Vector2(10, 10), true);
+                break;
+        }
+        stage.Stage.Host.Step(1);
+        input.ReleaseAll();
     }
 
     private static WaveController Controller(WaveStage stage, string kind, int waves)

@@ -219,6 +219,7 @@ public sealed class HudLayoutTests : IDisposable
         GamePlayHud hud = StartPreview(preview);
         hud.HighestScore!.SetActive(true);
         hud.CurrentScore!.SetActive(true);
+        AddWaves(new[] { 3, 4, 5 });
         // Checked while the badge pops in (at its largest) and once it has settled.
         _host!.Step(1);
         AssertInPlayLayout(hud, preview);
@@ -232,6 +233,7 @@ public sealed class HudLayoutTests : IDisposable
         List<(string Name, Rect Rect)> shown = InPlayElements(hud);
         Assert.Contains(shown, e => e.Name == "Health Frame");
         Assert.Contains(shown, e => e.Name == "Gas Button");
+        Assert.Contains(shown, e => e.Name == "Wave Display");
         if (preview == "rearview") Assert.Contains(shown, e => e.Name == "Mirror");
         if (preview == "extrapoints") Assert.Contains(shown, e => e.Name == "Extra Points");
         for (int i = 0; i < shown.Count; i++)
@@ -327,6 +329,127 @@ public sealed class HudLayoutTests : IDisposable
         }
     }
 
+    // ---- controls card ----
+
+    [Fact]
+    public void On_the_first_level_the_controls_card_shows_beside_the_objective_and_for_a_while_of_play()
+    {
+        GamePlayHud hud = StartRig(level: 1, withPlayer: true, Constant.GameplayScreen);
+        SceneObject card = UiNamed("Controls Card").Owner;
+        Assert.True(hud.Objectivedialog!.ActiveSelf);
+        Assert.True(card.ActiveSelf);
+        AssertBesideEverything(hud, card, hud.Objectivedialog);
+
+        Assert.True(_host!.Click("Close Objective Button"));
+        _host.AdvanceSeconds(ControlsCard.HintSeconds - 1);
+        Assert.True(card.ActiveSelf);
+        AssertBesideEverything(hud, card, null);
+        _host.AdvanceSeconds(1.5);
+        Assert.False(card.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_controls_card_shows_with_the_pause_dialog_and_goes_with_it(int level)
+    {
+        GamePlayHud hud = StartRig(level, withPlayer: true, Constant.GameplayScreen);
+        SceneObject card = UiNamed("Controls Card").Owner;
+        hud.CloseObjectiveDialog();
+        _host!.AdvanceSeconds(ControlsCard.HintSeconds + 0.5);
+        Assert.False(card.ActiveSelf);
+
+        hud.OnPausePressed();
+        _host.Step(2);
+        Assert.True(card.ActiveSelf);
+        AssertBesideEverything(hud, card, hud.PauseDialog);
+        // Drawn over the pause dialog's dimming.
+        IReadOnlyList<Graphic> order = _host.Scene.Ui.DrawOrder;
+        Assert.True(IndexOf(order, card) > IndexOf(order, hud.PauseDialog!.Transform.Find("Backdrop")!.Owner));
+
+        hud.OnResumePressed();
+        _host.Step(2);
+        Assert.False(card.ActiveSelf);
+    }
+
+    [Fact]
+    public void Past_the_first_level_the_controls_card_stays_away_from_play()
+    {
+        GamePlayHud hud = StartRig(level: 2, withPlayer: true, Constant.GameplayScreen);
+        Assert.False(UiNamed("Controls Card").Owner.ActiveSelf);
+        hud.CloseObjectiveDialog();
+        _host!.Step(5);
+        Assert.False(UiNamed("Controls Card").Owner.ActiveSelf);
+    }
+
+    private void AssertBesideEverything(GamePlayHud hud, SceneObject card, SceneObject? dialog)
+    {
+        Rect rect = card.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= Width && rect.YMax <= Height, $"the card {rect} leaves the screen");
+        var centre = new Rect(Width / 2f - 180f, Height / 2f - 100f, 360f, 200f);
+        Assert.False(Overlaps(rect, centre), $"the card {rect} covers the centre");
+        foreach ((string name, Rect other) in InPlayElements(hud))
+            Assert.False(Overlaps(rect, other), $"the card {rect} overlaps '{name}' {other}");
+        if (dialog == null) return;
+        Rect dialogCard = dialog.Transform.Find("Card")!.Owner.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.False(Overlaps(rect, dialogCard), $"the card {rect} overlaps the '{dialog.Name}' card {dialogCard}");
+    }
+
+    // ---- waves ----
+
+    [Fact]
+    public void The_wave_display_follows_the_wave_controller_and_the_opponent_counter()
+    {
+        GamePlayHud hud = StartStage();
+        SceneObject plate = UiNamed("Wave Display").Owner;
+        _host!.Step(2);
+        Assert.False(plate.ActiveSelf, "shown with no waves in the level");
+
+        LevelBaseTask waves = AddWaves(new[] { 3, 2 });
+        Assert.True(plate.ActiveInHierarchy);
+        Assert.Equal(("WAVE 1 OF 2", "3 LEFT"), WaveTexts());
+        Constant.EnemyTaskLevelBase--;
+        _host.Step();
+        Assert.Equal(("WAVE 1 OF 2", "2 LEFT"), WaveTexts());
+
+        Constant.EnemyTaskLevelBase = 0;
+        _host.Step(2);
+        Assert.Equal(1, waves.WaveIndex);
+        Assert.Equal(("WAVE 2 OF 2", "2 LEFT"), WaveTexts());
+        // More wrecks than the target never show a negative count.
+        Constant.EnemyTaskLevelBase = -1;
+        _host.Step();
+        Assert.Equal(("WAVE 2 OF 2", "0 LEFT"), WaveTexts());
+    }
+
+    [Theory]
+    [InlineData(1, 3, "WAVE 1 OF 3")]
+    [InlineData(2, 3, "WAVE 2 OF 3")]
+    [InlineData(7, 0, "WAVE 7")]
+    public void The_wave_caption_names_the_total_only_where_the_waves_end(int wave, int total, string caption) =>
+        Assert.Equal(caption, WaveDisplay.WaveCaption(wave, total));
+
+    private (string, string) WaveTexts()
+    {
+        RectTransform plate = UiNamed("Wave Display");
+        return (plate.Owner.Transform.Find("Wave")!.Owner.GetComponent<Text>()!.Value,
+            plate.Owner.Transform.Find("Opponents Left")!.Owner.GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>A task-level wave controller with these targets, past its first frame.</summary>
+    private LevelBaseTask AddWaves(int[] targets)
+    {
+        LevelBaseTask waves = null!;
+        _host!.Scene.Build(() =>
+        {
+            waves = _host.Scene.CreateObject("Waves").AddComponent<LevelBaseTask>();
+            waves.EnemyWaves = targets.Length;
+            waves.WaveTask = targets;
+        });
+        _host.Step(2);
+        return waves;
+    }
+
     // ---- hit flash and badge ----
 
     [Fact]
@@ -393,6 +516,31 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(_host.Scene.Ui.FocusVisible);
         _host.PressKey(Engine.Input.Key.Enter);
         Assert.Equal(new[] { handler }, _calls);
+    }
+
+    [Fact]
+    public void The_rear_view_key_toggles_the_rear_view_in_play_and_does_nothing_behind_a_dialog()
+    {
+        GamePlayHud hud = StartRig(level: 0, withPlayer: true);
+        HealthScript player = _host!.Scene.FindWithTag(Tags.Player)!.GetComponent<HealthScript>()!;
+        _host.Step();
+        bool[] on = new bool[3];
+        for (int i = 0; i < on.Length; i++)
+        {
+            _host.PressKey(PlayKeys.RearView);
+            _host.Step();
+            on[i] = hud.isBackMirror;
+            Assert.Equal(on[i], player.IsBackCameraOn);
+            Assert.Equal(on[i], hud.BackMirrorButtonTransparent!.ActiveSelf);
+        }
+        Assert.Equal(new[] { true, false, true }, on);
+
+        hud.PauseDialog!.SetActive(true);
+        _host.Step();
+        _host.PressKey(PlayKeys.RearView);
+        _host.Step();
+        Assert.True(hud.isBackMirror);
+        Assert.True(player.IsBackCameraOn);
     }
 
     [Fact]
@@ -465,9 +613,10 @@ public sealed class HudLayoutTests : IDisposable
         GameplayHudBuilder.Build(scene, hud, Recorder());
     }, StageName);
 
-    private GamePlayHud StartRig(int level, bool withPlayer = false) => Start(scene =>
+    private GamePlayHud StartRig(int level, bool withPlayer = false, string? currentScene = null) => Start(scene =>
     {
         Constant.Selected_Level = level;
+        Constant.CurrentScene = currentScene;
         ArenaBuilder.Lighting(scene, SkyKind.Day);
         ArenaBuilder.Floor(scene, 60f, ArenaTextures.Floor(1));
         GameplaySceneKit.CreateRig(scene);

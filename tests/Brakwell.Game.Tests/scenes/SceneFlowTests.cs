@@ -96,4 +96,17 @@ public sealed class SceneFlowTests : IDisposable
         _game.Host.Step(60);
         Assert.Equal(Constant.StuntModeScreen, _game.Scene.ActiveSceneName);
     }
+
+    [Theory]
+    [InlineData("GamePlay")]
+    [InlineData("GamePlayStunt")]
+    [InlineData("GamePlay 2")]
+    public void A_start_scene_without_a_level_plays_level_one(string sceneName)
+    {
+        GameApplication.Prepare(_game.Scene, new GameOptions { StartScene = sceneName });
+        _game.Boot();
+        _game.RunUntilScene(sceneName, 120);
+        Assert.Equal(1, Constant.Selected_Level);
+        Assert.Equal(1, GamePlayHud.instance!.SelectedLevel);
+    }
 }

@@ -55,6 +55,43 @@ public class DrivingInputTests
         Assert.Equal(boost, input.Boost);
     }
 
+    // lit: the kinds whose button lights while the source is held; "" for none.
+    [Theory]
+    [InlineData("key W", "Gas")]
+    [InlineData("key Down", "Brake")]
+    [InlineData("key A", "Left")]
+    [InlineData("key Right", "Right")]
+    [InlineData("key LeftShift", "Race")]
+    [InlineData("key Space", "")]
+    [InlineData("pad RightTrigger 1", "Gas")]
+    [InlineData("pad LeftTrigger 1", "Brake")]
+    [InlineData("pad LeftX -1", "Left")]
+    [InlineData("pad LeftX 0.1", "")]
+    [InlineData("pad A", "Race")]
+    [InlineData("touch Gas", "")]
+    public void A_key_or_the_gamepad_lights_the_button_of_its_action_until_released(string source, string lit)
+    {
+        using HeadlessHost host = TestArena.Create();
+        VehicleController car = TestArena.AddCar(host);
+        car.Owner.AddComponent<DrivingInput>();
+        Dictionary<TouchButtonKind, TouchButton> buttons = AddTouchButtons(host);
+        foreach (TouchButton button in buttons.Values) button.LitGraphic = button.GetComponent<Image>();
+        host.Step();
+
+        Hold(host, source, buttons);
+        host.Step();
+        foreach (TouchButtonKind kind in AllKinds)
+        {
+            bool expected = lit == kind.ToString();
+            Assert.Equal(expected, buttons[kind].IsLit);
+            Assert.Equal(expected, buttons[kind].LitGraphic!.Enabled);
+        }
+
+        host.Scene.Input.ReleaseAll();
+        host.Step();
+        Assert.All(buttons.Values, b => Assert.False(b.IsLit));
+    }
+
     [Fact]
     public void Keyboard_steering_ramps_in_over_a_quarter_second_and_centres_itself_when_released()
     {

@@ -4,6 +4,7 @@ using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Gameplay;
 using Brakwell.Game.Scenes.Garage;
+using Brakwell.Game.Scenes.Hud;
 using Brakwell.Game.Scenes.Vehicles;
 using Brakwell.Vehicles;
 
@@ -38,7 +39,7 @@ public static class WaveLevelKit
         }
     }
 
-    /// <summary>The wave controller under the root, playing the garage's interlude between waves.</summary>
+    /// <summary>The wave controller under the root, playing the garage's interlude between waves, with its caption.</summary>
     public static T AddWaveController<T>(Scene scene, SceneObject root, GarageSet garage, int enemyWaves, int[] waveTask) where T : WaveController, new()
     {
         T waves = scene.CreateObject(WaveControllerName, root.Transform).AddComponent<T>();
@@ -47,6 +48,7 @@ public static class WaveLevelKit
         waves.GarageCamera = garage.Camera;
         waves.CarAnimation = garage.CarAnimation;
         waves.GarageCameraAnimation = garage.Path;
+        InterludeCaptionPanel.Build(scene, waves);
         return waves;
     }
 

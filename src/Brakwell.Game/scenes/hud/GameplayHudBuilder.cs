@@ -6,7 +6,7 @@ namespace Brakwell.Game.Scenes.Hud;
 /// <summary>
 /// Builds the gameplay HUD's interface on one canvas under the HUD object and wires it to the controller.
 /// Children are drawn in order, so the in-play controls come first and the modal panels last, the panels that
-/// open over others (confirmation, level up) after those.
+/// open over others (confirmation, level up) after those, and the controls card, shown beside them, last.
 /// </summary>
 public static class GameplayHudBuilder
 {
@@ -28,6 +28,7 @@ public static class GameplayHudBuilder
         ConfirmationPanel.Build(scene, hud, canvas, actions);
         LevelUpDialogPanel.Build(scene, hud, canvas, actions);
         ReviveMenuPanel.Build(scene, hud, canvas, actions);
+        ControlsCardPanel.Build(scene, hud, canvas);
         return canvas;
     }
 }

@@ -8,7 +8,7 @@ namespace Brakwell.Game.Scenes.Hud;
 
 /// <summary>
 /// "Gameplay UI": what the player uses while driving. Health, speed and pause top-left, the scores below them,
-/// the rear-view button left of the radar, the mirror top-centre, the driving buttons in the bottom corners.
+/// the wave below them, the rear-view button left of the radar, the mirror top-centre, the driving buttons in the bottom corners.
 /// </summary>
 public static class InPlayControls
 {
@@ -29,6 +29,7 @@ public static class InPlayControls
         hud.HighScore = best;
         hud.CurrentScore = ScoreDisplay(scene, "Current Score", root, "SCORE", new Vector2(302, -190), out Text current);
         hud.CUrrentScore = current;
+        WavePlate(scene, hud, root);
         hud.GameplayUI = root;
         return display;
     }
@@ -67,6 +68,20 @@ public static class InPlayControls
         HudKit.Icon(scene, "Mirror Icon", face, HudTextures.Mirror, HudKit.Centre, new Vector2(0, 10), new Vector2(56, 38), color);
         UiKit.Label(scene, "Caption", face, caption, HudKit.Centre, new Vector2(0, -25), new Vector2(92, 22), 16, color).Bold = true;
         return face;
+    }
+
+    /// <summary>Below the scores, in the left column, clear of the driving buttons and the centre.</summary>
+    private static void WavePlate(Scene scene, GamePlayHud hud, SceneObject root)
+    {
+        Image plate = UiKit.Panel(scene, "Wave Display", root, TopLeft, new Vector2(206, -252), new Vector2(372, 52), UiTextures.Ink.WithAlpha(0.9f));
+        plate.RaycastTarget = false;
+        WaveDisplay display = hud.Owner.AddComponent<WaveDisplay>();
+        display.Plate = plate.Owner;
+        display.Wave = UiKit.Label(scene, "Wave", plate.Owner, WaveDisplay.WaveCaption(1, 1), HudKit.Centre, new Vector2(-66, 0), new Vector2(220, 40), 22, UiTextures.Accent, TextAlignment.MiddleLeft);
+        display.Wave.Bold = true;
+        display.Left = UiKit.Label(scene, "Opponents Left", plate.Owner, WaveDisplay.LeftCaption(0), HudKit.Centre, new Vector2(116, 0), new Vector2(124, 40), 22, UiTextures.Paper, TextAlignment.MiddleRight);
+        display.Left.Bold = true;
+        plate.Owner.SetActive(false);
     }
 
     private static SceneObject ScoreDisplay(Scene scene, string name, SceneObject root, string caption, Vector2 position, out Text number)

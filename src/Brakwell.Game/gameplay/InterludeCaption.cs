@@ -1,0 +1,47 @@
+using Brakwell.Engine.Input;
+using Brakwell.Engine.Scenes;
+using Brakwell.Engine.UI;
+using Brakwell.Game.Combat;
+
+namespace Brakwell.Game.Gameplay;
+
+/// <summary>Names the coming wave over the garage cut-scene; any key, button or click skips the cut-scene to its end.</summary>
+public sealed class InterludeCaption : Component
+{
+    public const string SkipHint = "PRESS ANY KEY TO SKIP";
+
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
+
+    public WaveController? Waves;
+    public SceneObject? Plate;
+    public Text? Caption;
+
+    private int _shownWave = -1;
+
+    protected override void OnUpdate()
+    {
+        if (Waves is { IsDestroyed: false, InCutScene: true } && AnythingPressed(Scene.Input)) Waves.SkipCutScene();
+    }
+
+    // After the frame's sequences, so the caption goes in the frame the cut-scene ends.
+    protected override void OnLateUpdate()
+    {
+        bool show = Waves is { IsDestroyed: false, InCutScene: true };
+        if (Plate != null && Plate.ActiveSelf != show) Plate.SetActive(show);
+        if (!show || Waves!.WaveNumber == _shownWave) return;
+        _shownWave = Waves.WaveNumber;
+        if (Caption != null) Caption.Value = WaveDisplay.WaveCaption(_shownWave, Waves.TotalWaves);
+    }
+
+    private static bool AnythingPressed(InputState input)
+    {
+        if (input.WasPointerPressed) return true;
+        foreach (Key key in Keys)
+            if (input.WasKeyPressed(key)) return true;
+        if (!input.GamepadConnected) return false;
+        foreach (GamepadButton button in Buttons)
+            if (input.WasButtonPressed(button)) return true;
+        return false;
+    }
+}

@@ -71,7 +71,8 @@ public static class SoakScenario
         MenuVisit last = visits.Count > 0 ? visits[^1] : default;
         Console.WriteLine($"soak wall_s={wall.Elapsed.TotalSeconds:F1} ads=shipped menu_visits={visits.Count} " +
             $"caught_exceptions={caught} escaped_exceptions={escaped} error_lines={errors} " +
-            $"objects_min={Min(visits, v => v.Objects)} objects_max={Max(visits, v => v.Objects)}");
+            $"objects_min={Min(visits, v => v.Objects)} objects_max={Max(visits, v => v.Objects)} " +
+            $"managed_mb_after_first_level={(visits.Count > 1 ? visits[1].ManagedMb : 0):F1} managed_mb_max={MaxMb(visits):F1}");
         Console.WriteLine($"soak minutes={minutes} exceptions={caught + escaped} levels_played={attract?.LevelsPlayed ?? 0} " +
             $"managed_mb_start={first.ManagedMb:F1} managed_mb_end={last.ManagedMb:F1} " +
             $"objects_start={first.Objects} objects_end={last.Objects}");
@@ -107,6 +108,8 @@ public static class SoakScenario
 
     private static int Min(List<MenuVisit> visits, Func<MenuVisit, int> pick) => visits.Count == 0 ? 0 : visits.Min(pick);
     private static int Max(List<MenuVisit> visits, Func<MenuVisit, int> pick) => visits.Count == 0 ? 0 : visits.Max(pick);
+
+    private static double MaxMb(List<MenuVisit> visits) => visits.Count == 0 ? 0 : visits.Max(v => v.ManagedMb);
 
     private static int ReadInt(string[] args, string name, int fallback)
     {

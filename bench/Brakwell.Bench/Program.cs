@@ -17,8 +17,9 @@ public static class Program
             case "sim": return SimScenario.Run(rest);
             case "boot": return BootScenario.Run(rest);
             case "tweens": return TweensScenario.Run(rest);
+            case "soak": return SoakScenario.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Brakwell.Bench <engine|frames|physics|sim|boot|tweens> [options]");
+                Console.Error.WriteLine("usage: Brakwell.Bench <engine|frames|physics|sim|boot|tweens|soak> [options]");
                 return 2;
         }
     }

@@ -42,6 +42,12 @@ internal sealed class ContactPair
         EndingColliderB = null;
     }
 
+    /// <summary>Lets go of the bodies and colliders, so a pooled pair does not keep a destroyed level alive.</summary>
+    public void Clear()
+    {
+        Init(0, null!, null!);
+    }
+
     public void NoteEnding(ShapePairOrder order, Collider colliderA, Collider colliderB)
     {
         Ending = order;

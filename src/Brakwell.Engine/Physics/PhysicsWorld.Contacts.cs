@@ -148,6 +148,7 @@ public sealed partial class PhysicsWorld
         if (pair.Pending != null) pair.Pending.Pair = null;
         pair.Stale = false;
         RecordExit(pair, ended);
+        pair.Clear();
         _pairPool.Push(pair);
     }
 

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Brakwell.Engine.Hosting;
+using Brakwell.Engine.Platform;
+using Brakwell.Game.Autopilots;
+using Brakwell.Game.Core;
+using Brakwell.Game.Scenes;
+using Brakwell.Game.Services;
+
+namespace Brakwell.Bench;
+
+/// <summary>
+/// The whole game, headless at full speed, left to the attract mode for many simulated minutes with the real
+/// local ads: menu, levels, garage, round after round. Counts the exceptions the engine caught and logged and any
+/// that escaped, and at every visit of the menu samples the scene's objects and the managed memory after a full
+/// collection, so a leak across loads shows as growth from the first visit to the last.
+/// </summary>
+public static class SoakScenario
+{
+    private const int FramesPerSecond = 60;
+    private const int MaxEscapedExceptions = 100;
+    private const string LogFileName = "soak.log";
+
+    public static int Run(string[] args)
+    {
+        int minutes = ReadInt(args, "--minutes", 30);
+        if (minutes < 1 || minutes > 24 * 60)
+        {
+            Console.Error.WriteLine("usage: Brakwell.Bench soak [--minutes N]");
+            return 2;
+        }
+
+        Constant.ResetGlobalState();
+        using var host = new HeadlessHost(GameApplication.CreateRegistry());
+        host.Log.EchoToStderr = false;
+        // Every line to a file, so no caught exception is lost to the in-memory log's bound.
+        host.Log.MinimumLevel = LogLevel.Info;
+        string logPath = Path.Combine(host.DataFolder, LogFileName);
+        host.Log.OpenFile(logPath);
+        // The shipped ad lists: the first id of each fails, the second fills, and the attract mode sits through them.
+        host.Scene.Services.Set(AdUnitIds.Shipped());
+        GameApplication.Prepare(host.Scene, new GameOptions { Autopilot = true, AttractMode = true });
+        host.Start(GameApplication.FirstScene);
+
+        var visits = new List<MenuVisit>();
+        var wall = Stopwatch.StartNew();
+        long frames = (long)minutes * 60 * FramesPerSecond;
+        int escaped = 0;
+        bool inMenu = false;
+        for (long frame = 0; frame < frames && escaped < MaxEscapedExceptions; frame++)
+        {
+            try
+            {
+                host.Step();
+            }
+            catch (Exception e)
+            {
+                escaped++;
+                Console.Error.WriteLine($"soak: frame {frame} threw: {e}");
+            }
+            bool nowInMenu = host.Scene.ActiveSceneName == Constant.HomeScreen;
+            if (nowInMenu && !inMenu) visits.Add(MenuVisit.Sample(host, frame));
+            inMenu = nowInMenu;
+        }
+        wall.Stop();
+
+        MenuAutopilot? attract = host.Scene.FindObjectOfType<MenuAutopilot>();
+        host.Log.Dispose();
+        (int caught, int errors) = CountLoggedExceptions(logPath);
+        PrintVisits(visits);
+        MenuVisit first = visits.Count > 0 ? visits[0] : default;
+        MenuVisit last = visits.Count > 0 ? visits[^1] : default;
+        Console.WriteLine($"soak wall_s={wall.Elapsed.TotalSeconds:F1} ads=shipped menu_visits={visits.Count} " +
+            $"caught_exceptions={caught} escaped_exceptions={escaped} error_lines={errors} " +
+            $"objects_min={Min(visits, v => v.Objects)} objects_max={Max(visits, v => v.Objects)} " +
+            $"managed_mb_after_first_level={(visits.Count > 1 ? visits[1].ManagedMb : 0):F1} managed_mb_max={MaxMb(visits):F1}");
+        Console.WriteLine($"soak minutes={minutes} exceptions={caught + escaped} levels_played={attract?.LevelsPlayed ?? 0} " +
+            $"managed_mb_start={first.ManagedMb:F1} managed_mb_end={last.ManagedMb:F1} " +
+            $"objects_start={first.Objects} objects_end={last.Objects}");
+        return 0;
+    }
+
+    /// <summary>Error lines that carry an exception (its type name or the catch's "failed"/"threw"), and all error lines.</summary>
+    private static (int Caught, int Errors) CountLoggedExceptions(string logPath)
+    {
+        int caught = 0;
+        int errors = 0;
+        if (!File.Exists(logPath)) return (0, 0);
+        foreach (string line in File.ReadLines(logPath))
+        {
+            int at = line.IndexOf("[error] ", StringComparison.Ordinal);
+            if (at < 0 || at > 32) continue;
+            errors++;
+            if (line.Contains("Exception", StringComparison.Ordinal) || line.Contains(" failed", StringComparison.Ordinal) ||
+                line.Contains(" threw ", StringComparison.Ordinal) || line.Contains("could not be built", StringComparison.Ordinal))
+            {
+                caught++;
+                Console.Error.WriteLine("soak: " + line);
+            }
+        }
+        return (caught, errors);
+    }
+
+    private static void PrintVisits(List<MenuVisit> visits)
+    {
+        foreach (MenuVisit v in visits)
+            Console.WriteLine($"menu_visit sim_s={v.Frame / (double)FramesPerSecond:F0} objects={v.Objects} managed_mb={v.ManagedMb:F1}");
+    }
+
+    private static int Min(List<MenuVisit> visits, Func<MenuVisit, int> pick) => visits.Count == 0 ? 0 : visits.Min(pick);
+    private static int Max(List<MenuVisit> visits, Func<MenuVisit, int> pick) => visits.Count == 0 ? 0 : visits.Max(pick);
+
+    private static double MaxMb(List<MenuVisit> visits) => visits.Count == 0 ? 0 : visits.Max(v => v.ManagedMb);
+
+    private static int ReadInt(string[] args, string name, int fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int value) ? value : fallback;
+    }
+}

@@ -41,11 +41,31 @@ public static class DrivingHud
     {
         HealthDisplay display = hud.AddComponent<HealthDisplay>();
         display.Bar = HealthBar(scene, parent);
-        display.Speed = UiKit.Label(scene, "Speed", parent, "0 km/h", new Vector2(0f, 1f), new Vector2(268, -138), new Vector2(320, 32), 22, UiTextures.Paper, TextAlignment.MiddleLeft);
+        display.Speed = UiKit.Label(scene, "Speed", parent, "0 km/h", new Vector2(0f, 1f), new Vector2(188, -138), new Vector2(160, 32), 22, UiTextures.Paper, TextAlignment.MiddleLeft);
         display.Speed.Bold = true;
+        display.Boost = BoostMeter(scene, parent);
         foreach (var b in Buttons) TouchButtonAt(scene, parent, b.Name, b.Caption, b.Kind, b.Anchor, b.Position);
         Mirror(scene, parent);
         return display;
+    }
+
+    /// <summary>The right half of the speed row: the boost reserve, in the boost button's colour.</summary>
+    private static Image BoostMeter(Scene scene, SceneObject parent)
+    {
+        Vector2 size = new(150, 22);
+        Image frame = UiKit.Panel(scene, "Boost Frame", parent, new Vector2(0f, 1f), new Vector2(353, -138), size, UiTextures.Ink.WithAlpha(0.9f));
+        frame.RaycastTarget = false;
+        Text caption = UiKit.Label(scene, "Boost Caption", frame.Owner, "BOOST", new Vector2(0.5f, 0.5f), Vector2.Zero, size, 16, UiTextures.Paper);
+        RectTransform fillRect = UiKit.Element(scene, "Boost Fill", frame.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(6, 6));
+        fillRect.Owner.Transform.SetSiblingIndex(0);
+        Image fill = fillRect.Owner.AddComponent<Image>();
+        fill.Sprite = new Sprite(UiTextures.White);
+        fill.Color = HudTextures.Danger;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        fill.RaycastTarget = false;
+        caption.RaycastTarget = false;
+        return fill;
     }
 
     private static Image HealthBar(Scene scene, SceneObject parent)

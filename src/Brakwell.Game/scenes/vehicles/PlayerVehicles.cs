@@ -34,6 +34,8 @@ public static class PlayerVehicles
             SuspensionStiffness = Lerp(40000f, 52000f, r),
             SuspensionDamping = Lerp(4000f, 5200f, r),
             AntiRollStiffness = Lerp(15000f, 20000f, r),
+            BoostReserveSeconds = Lerp(4f, 6f, r),
+            BoostRechargeSeconds = 10f,
         };
     }
 

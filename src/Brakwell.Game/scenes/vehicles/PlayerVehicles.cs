@@ -4,6 +4,7 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
 using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Scenes.Vehicles;
@@ -55,6 +56,7 @@ public static class PlayerVehicles
         SceneObject root = parts.Root;
         root.AddComponent<RamDamage>();
         root.AddComponent<DrivingInput>().Vehicle = parts.Controller;
+        root.AddComponent<DrivingAssists>();
         // Top-right corner: about 200 px across with 75 m of arena to the rim at 1280 x 720, heading up like the chase view.
         RadarSystem radar = root.AddComponent<RadarSystem>();
         radar.EnemyTag = new[] { Tags.Enemy };

@@ -29,6 +29,9 @@ public sealed class Camera : Component
     public RenderTarget? TargetTexture { get; set; }
     public bool IsMain { get; set; }
 
+    /// <summary>Among the active main cameras the highest priority takes the window; equal ones go by enabling order.</summary>
+    public int Priority { get; set; }
+
     /// <summary>Filled behind everything when <see cref="DrawSky"/> is off.</summary>
     public Color ClearColor { get; set; } = new(0.2f, 0.3f, 0.45f);
 

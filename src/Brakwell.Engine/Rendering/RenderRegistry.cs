@@ -19,19 +19,23 @@ public sealed class RenderRegistry
     /// <summary>Bumped when a mesh renderer is destroyed, so the back end can free meshes nobody draws any more.</summary>
     public int DestroyedRendererCount { get; private set; }
 
-    /// <summary>The window's camera: the first active one marked main, else the first without a target texture.</summary>
+    /// <summary>
+    /// The window's camera: of the active ones marked main the first with the highest <see cref="Camera.Priority"/>,
+    /// else the first without a target texture.
+    /// </summary>
     public Camera? MainCamera
     {
         get
         {
+            Camera? main = null;
             Camera? fallback = null;
             foreach (Camera camera in _cameras)
             {
                 if (camera.TargetTexture != null) continue;
-                if (camera.IsMainCamera) return camera;
                 fallback ??= camera;
+                if (camera.IsMainCamera && (main == null || camera.Priority > main.Priority)) main = camera;
             }
-            return fallback;
+            return main ?? fallback;
         }
     }
 

@@ -31,6 +31,12 @@ public sealed class HealthScript : Component
     private bool isBackCameraOn;
     private Vector3 pos;
 
+    /// <summary>
+    /// After the rules have dealt with it: an opponent was destroyed and counted off, or the player's health fell to
+    /// zero from above it. Listeners only look; the blow is already settled.
+    /// </summary>
+    public event Action<HealthScript>? Wrecked;
+
     public float HealthFraction => currentHealth / startingHealth;
     public bool IsBackCameraOn => isBackCameraOn;
 
@@ -42,9 +48,10 @@ public sealed class HealthScript : Component
 
     public void Damage(float damage, bool isProbeDamage)
     {
+        bool wasAlive = currentHealth > 0f;
         currentHealth -= damage;
         if (Owner.CompareTag(Tags.Enemy)) DamageOpponent(isProbeDamage);
-        else if (Owner.CompareTag(Tags.Player)) DamagePlayer();
+        else if (Owner.CompareTag(Tags.Player)) DamagePlayer(wasAlive);
     }
 
     /// <summary>The wreck sequence: swap in the wrecked model, then remove the vehicle unless it is the player's in play.</summary>
@@ -132,18 +139,33 @@ public sealed class HealthScript : Component
         Enabled = false;
         Wheel?.SetActive(false);
         StartSequence(HideCar(), nameof(HideCar));
+        RaiseWrecked();
     }
 
-    private void DamagePlayer()
+    private void DamagePlayer(bool wasAlive)
     {
         if (InHudScene(Scene)) Menu?.UpdateHeealth(HealthFraction);
         if (currentHealth <= 0f)
         {
             if (InHudScene(Scene)) Menu?.ShowFailedDialog();
             StartSequence(HideCar(), nameof(HideCar));
+            if (wasAlive) RaiseWrecked();
             return;
         }
         if (HealthFraction <= 0.4f) SmokeParticle?.SetActive(true);
+    }
+
+    private void RaiseWrecked()
+    {
+        try
+        {
+            Wrecked?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            // Someone watching the wreck must not undo what the rules just did.
+            Scene.Log.Error($"HealthScript on '{Name}': a Wrecked listener failed: {e}");
+        }
     }
 
     private static void SwitchOff(Component? component)

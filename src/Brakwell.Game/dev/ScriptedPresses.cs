@@ -7,7 +7,8 @@ namespace Brakwell.Game.Dev;
 
 /// <summary>
 /// Developer tool for screenshots and bug reports: works through a script of steps, one after the other. A step is
-/// a button name (tapped once it can be pressed), "key:NAME" (one key press, e.g. "key:Right") or "wait:SECONDS".
+/// a button name (tapped once it can be pressed), "key:NAME" (one key press, e.g. "key:Right"), "wait:SECONDS" or
+/// "until:NAME" (nothing pressed; the script waits until an object of that name is shown, e.g. "until:Replay Badge").
 /// Each press comes a moment after its button became usable, as a player's would.
 /// </summary>
 public sealed class ScriptedPresses : Component
@@ -15,6 +16,7 @@ public sealed class ScriptedPresses : Component
     public const float DwellSeconds = 0.8f;
     private const string KeyPrefix = "key:";
     private const string WaitPrefix = "wait:";
+    private const string UntilPrefix = "until:";
 
     private IReadOnlyList<string> _steps = Array.Empty<string>();
     private int _next;
@@ -44,10 +46,14 @@ public sealed class ScriptedPresses : Component
         _next++;
     }
 
-    private bool Ready(string step) =>
-        step.StartsWith(KeyPrefix, StringComparison.Ordinal) || step.StartsWith(WaitPrefix, StringComparison.Ordinal) || Usable(step) != null;
+    private bool Ready(string step)
+    {
+        if (step.StartsWith(UntilPrefix, StringComparison.Ordinal)) return Scene.Find(step[UntilPrefix.Length..]) is { ActiveInHierarchy: true };
+        return step.StartsWith(KeyPrefix, StringComparison.Ordinal) || step.StartsWith(WaitPrefix, StringComparison.Ordinal) || Usable(step) != null;
+    }
 
     private static float DwellFor(string step) =>
+        step.StartsWith(UntilPrefix, StringComparison.Ordinal) ? 0f :
         step.StartsWith(WaitPrefix, StringComparison.Ordinal) && float.TryParse(step.AsSpan(WaitPrefix.Length),
             System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float seconds)
             ? seconds
@@ -55,7 +61,7 @@ public sealed class ScriptedPresses : Component
 
     private void Run(string step)
     {
-        if (step.StartsWith(WaitPrefix, StringComparison.Ordinal)) return;
+        if (step.StartsWith(WaitPrefix, StringComparison.Ordinal) || step.StartsWith(UntilPrefix, StringComparison.Ordinal)) return;
         if (step.StartsWith(KeyPrefix, StringComparison.Ordinal))
         {
             if (Enum.TryParse(step.AsSpan(KeyPrefix.Length), out Key key))

@@ -1,4 +1,3 @@
-using Brakwell.Engine.Input;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
@@ -10,9 +9,6 @@ public sealed class InterludeCaption : Component
 {
     public const string SkipHint = "PRESS ANY KEY TO SKIP";
 
-    private static readonly Key[] Keys = Enum.GetValues<Key>();
-    private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
-
     public WaveController? Waves;
     public SceneObject? Plate;
     public Text? Caption;
@@ -21,7 +17,7 @@ public sealed class InterludeCaption : Component
 
     protected override void OnUpdate()
     {
-        if (Waves is { IsDestroyed: false, InCutScene: true } && AnythingPressed(Scene.Input)) Waves.SkipCutScene();
+        if (Waves is { IsDestroyed: false, InCutScene: true } && PlayKeys.AnythingPressed(Scene.Input)) Waves.SkipCutScene();
     }
 
     // After the frame's sequences, so the caption goes in the frame the cut-scene ends.
@@ -32,16 +28,5 @@ public sealed class InterludeCaption : Component
         if (!show || Waves!.WaveNumber == _shownWave) return;
         _shownWave = Waves.WaveNumber;
         if (Caption != null) Caption.Value = WaveDisplay.WaveCaption(_shownWave, Waves.TotalWaves);
-    }
-
-    private static bool AnythingPressed(InputState input)
-    {
-        if (input.WasPointerPressed) return true;
-        foreach (Key key in Keys)
-            if (input.WasKeyPressed(key)) return true;
-        if (!input.GamepadConnected) return false;
-        foreach (GamepadButton button in Buttons)
-            if (input.WasButtonPressed(button)) return true;
-        return false;
     }
 }

@@ -52,6 +52,28 @@ public sealed class RenderRegistryTests : IDisposable
     }
 
     [Fact]
+    public void AMainCameraOfHigherPriorityTakesTheWindowWhileItIsActive()
+    {
+        SceneObject chase = Scene.CreateObject("Chase");
+        chase.Tag = Camera.MainCameraTag;
+        Camera chaseCamera = chase.AddComponent<Camera>();
+        SceneObject shot = Scene.CreateObject("Shot");
+        Camera shotCamera = shot.AddComponent<Camera>();
+        shotCamera.IsMain = true;
+        Assert.Same(chaseCamera, Scene.Renderers.MainCamera);
+
+        shotCamera.Priority = 10;
+        Assert.Same(shotCamera, Scene.Renderers.MainCamera);
+        // A camera not marked main never outranks one that is, whatever its priority.
+        Camera overview = Scene.CreateObject("Overview").AddComponent<Camera>();
+        overview.Priority = 100;
+        Assert.Same(shotCamera, Scene.Renderers.MainCamera);
+
+        shot.SetActive(false);
+        Assert.Same(chaseCamera, Scene.Renderers.MainCamera);
+    }
+
+    [Fact]
     public void ObjectsOfALoadedSceneReplaceTheOldOnes()
     {
         var registry = new SceneRegistry();

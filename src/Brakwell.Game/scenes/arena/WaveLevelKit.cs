@@ -60,11 +60,12 @@ public static class WaveLevelKit
         PlacePickups(scene, root, pickups);
     }
 
-    /// <summary>The links every wave scene adds after its level: the rear view and the opponents' kick-off.</summary>
+    /// <summary>The links every wave scene adds after its level: the rear view, the opponents' kick-off and the kill-cam.</summary>
     public static void AddSceneLinks(Scene scene)
     {
         scene.CreateObject("Rear View Link").AddComponent<RearViewLink>();
         scene.CreateObject("Kick Off").AddComponent<OpponentKickOff>();
+        KillCamPanel.Build(scene, ArenaLayout.Half);
     }
 
     private static void PlaceHazards(Scene scene, SceneObject root, int drums, int killPits)

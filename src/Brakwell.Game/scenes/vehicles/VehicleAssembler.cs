@@ -4,6 +4,7 @@ using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
+using Brakwell.Game.Replay;
 using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Scenes.Vehicles;
@@ -59,6 +60,7 @@ public static class VehicleAssembler
         health.destroyedObjects = wreck;
         health.SmokeParticle = smoke;
         health.Wheel = wheels;
+        root.AddComponent<KillCamSubject>();
         _ = boost;
         return new Parts { Root = root, Controller = controller, Health = health, Wheels = wheels, WheelTransforms = wheelTransforms };
     }

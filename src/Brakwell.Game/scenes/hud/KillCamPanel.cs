@@ -1,0 +1,113 @@
+using System.Numerics;
+using Brakwell.Content;
+using Brakwell.Engine.Rendering;
+using Brakwell.Engine.Scenes;
+using Brakwell.Engine.UI;
+using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
+using Brakwell.Game.Replay;
+
+namespace Brakwell.Game.Scenes.Hud;
+
+/// <summary>
+/// The kill-cam of a fight scene: its camera, the parent of the cars' stand-ins and "Kill Cam Canvas", a canvas
+/// above the HUD's with the letterbox bars, the "REPLAY" badge, the blow's title and the skip hint. The HUD's own
+/// canvas gets a group the replay fades it out with. Build it after the rig.
+/// </summary>
+public static class KillCamPanel
+{
+    public const string CanvasName = "Kill Cam Canvas";
+    public const string BadgeName = "Replay Badge";
+    public const int SortOrder = 3;
+
+    /// <summary>Above every main camera of play: the chase camera and the level-complete shot.</summary>
+    public const int CameraPriority = 10;
+
+    public static KillCam Build(Scene scene, float arenaHalfSize)
+    {
+        SceneObject holder = scene.CreateObject("Kill Cam");
+        KillCam killCam = holder.AddComponent<KillCam>();
+        killCam.ArenaHalfSize = arenaHalfSize;
+        killCam.ShotCamera = ShotCamera(scene, holder);
+        killCam.StandIns = scene.CreateObject("Replay Cars", holder.Transform, active: false);
+        killCam.Banner = Banner(scene);
+        SceneObject? hudObject = scene.FindWithTag(Tags.Menu);
+        killCam.Hud = hudObject?.GetComponent<GamePlayHud>();
+        SceneObject? hudCanvas = hudObject?.Transform.Find(GameplayHudBuilder.CanvasName)?.Owner;
+        if (hudCanvas != null) killCam.HudGroup = hudCanvas.AddComponent<CanvasGroup>();
+        return killCam;
+    }
+
+    private static Camera ShotCamera(Scene scene, SceneObject holder)
+    {
+        SceneObject obj = scene.CreateObject("Replay Camera", holder.Transform, active: false);
+        Camera camera = obj.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.Priority = CameraPriority;
+        camera.FieldOfView = 50f;
+        camera.Far = 400f;
+        // The live cars are elsewhere by now; their stand-ins show where they were.
+        camera.CullingMask = ~(1 << Layers.Vehicles);
+        return camera;
+    }
+
+    private static ReplayBanner Banner(Scene scene)
+    {
+        SceneObject canvas = UiKit.Canvas(scene, CanvasName, SortOrder);
+        SceneObject root = HudKit.Layer(scene, "Replay", canvas);
+        RectTransform top = Bar(scene, root, "Top Bar", top: true);
+        RectTransform bottom = Bar(scene, root, "Bottom Bar", top: false);
+        Image dot = Badge(scene, root);
+        Text title = UiKit.Label(scene, "Title", root, KillCam.FinalBlowTitle, Vector2.Zero, new Vector2(250, 66), new Vector2(420, 44), 36,
+            UiTextures.Accent, TextAlignment.MiddleLeft);
+        title.Bold = true;
+        Text detail = UiKit.Label(scene, "Detail", root, "", Vector2.Zero, new Vector2(250, 30), new Vector2(420, 28), 20,
+            UiTextures.Paper, TextAlignment.MiddleLeft);
+        UiKit.Label(scene, "Skip", root, InterludeCaption.SkipHint, new Vector2(1f, 0f), new Vector2(-220, 50), new Vector2(360, 30), 20,
+            UiTextures.Paper, TextAlignment.MiddleRight).Bold = true;
+        return new ReplayBanner { Root = root, TopBar = top, BottomBar = bottom, Title = title, Detail = detail, Dot = dot, Progress = ProgressLine(scene, bottom.Owner) };
+    }
+
+    private static RectTransform Bar(Scene scene, SceneObject root, string name, bool top)
+    {
+        SceneObject obj = scene.CreateObject(name, root.Transform);
+        RectTransform rect = obj.AddComponent<RectTransform>();
+        float edge = top ? 1f : 0f;
+        rect.AnchorMin = new Vector2(0f, edge);
+        rect.AnchorMax = new Vector2(1f, edge);
+        rect.Pivot = new Vector2(0.5f, edge);
+        rect.SizeDelta = new Vector2(0f, ReplayBanner.BarHeight);
+        Image image = obj.AddComponent<Image>();
+        image.Sprite = new Sprite(UiTextures.White);
+        image.Color = new Color(0.02f, 0.02f, 0.03f, 0.94f);
+        image.RaycastTarget = false;
+        return rect;
+    }
+
+    /// <summary>Top-left in the bar, below the banner strip: a red recording dot and "REPLAY".</summary>
+    private static Image Badge(Scene scene, SceneObject root)
+    {
+        Image plate = UiKit.Panel(scene, BadgeName, root, new Vector2(0f, 1f), new Vector2(110, -82), new Vector2(168, 38), UiTextures.Ink.WithAlpha(0.9f));
+        plate.RaycastTarget = false;
+        Image dot = HudKit.Icon(scene, "Dot", plate.Owner, HudTextures.Round, HudKit.Centre, new Vector2(-58, 0), new Vector2(18, 18), HudTextures.Danger);
+        Text label = UiKit.Label(scene, "Label", plate.Owner, ReplayBanner.Badge, HudKit.Centre, new Vector2(14, 0), new Vector2(120, 30), 24, UiTextures.Paper);
+        label.Bold = true;
+        return dot;
+    }
+
+    private static Image ProgressLine(Scene scene, SceneObject bar)
+    {
+        SceneObject obj = scene.CreateObject("Progress", bar.Transform);
+        RectTransform rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(0f, 4f);
+        Image line = obj.AddComponent<Image>();
+        line.Sprite = new Sprite(UiTextures.White);
+        line.Color = UiTextures.Accent;
+        line.FillMethod = FillMethod.Horizontal;
+        line.RaycastTarget = false;
+        return line;
+    }
+}

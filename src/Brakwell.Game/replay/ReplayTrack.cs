@@ -39,6 +39,15 @@ public sealed class ReplayTrack
     public bool InUse => Car != null;
     public int PartCount => _parts.Count;
 
+    /// <summary>The car's own renderer of a part.</summary>
+    public MeshRenderer LivePart(int part) => _parts[part].Live;
+
+    /// <summary>The renderer drawing a part in a replay.</summary>
+    public MeshRenderer StandIn(int part) => _parts[part].Ghost;
+
+    /// <summary>Whether the car's stand-in is out in the replay now.</summary>
+    public bool StandInShown => _ghost is { ActiveInHierarchy: true };
+
     /// <summary>Takes a car: its drawn parts, sorted into body, wreck, wheels and extras, and a stand-in for each.</summary>
     public void Bind(SceneObject car, SceneObject ghostParent, DentLog dents)
     {

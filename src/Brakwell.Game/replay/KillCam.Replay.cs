@@ -26,6 +26,7 @@ public sealed partial class KillCam
     private const float KmhPerMetrePerSecond = 3.6f;
 
     private readonly ReplayShot _shot = new();
+    private readonly Vector3[] _others = new Vector3[MaxTracks];
     private int _pendingTrack = -1;
     private double _pendingTime;
     private ReplayKind _pendingKind;
@@ -34,6 +35,8 @@ public sealed partial class KillCam
     private double _playback;
     private float _elapsed;
     private float _length;
+    private float _impactShownAt;
+    private bool _softImpact;
     private bool _overlayWasHidden;
     private DrivingInput? _heldControls;
     private VehicleController? _heldCar;
@@ -95,10 +98,12 @@ public sealed partial class KillCam
         int striker = NearestOther(struck, blowTime, struckAt);
         _impact = striker >= 0 && _ring.TryGet(striker, blowTime, out CarSample other) ? (struckAt + other.Position) / 2f : struckAt;
         Vector3 velocity = VelocityBefore(striker >= 0 ? striker : struck, blowTime);
-        _shot.Begin(_impact, velocity, ArenaHalfSize);
+        _shot.Begin(_impact, velocity, ArenaHalfSize, OthersAt(blowTime, struck, striker));
         _length = kind == ReplayKind.FinalBlow ? FinalBlowSeconds : WreckSeconds;
         _playback = blowTime - (kind == ReplayKind.FinalBlow ? FinalBlowLeadIn : WreckLeadIn);
         _elapsed = 0f;
+        _impactShownAt = float.NaN;
+        _softImpact = AssistSwitches.IsOn(Scene.Prefs, Scene.Log, AssistSwitches.ReducedFlashing);
         IsReplaying = true;
         ReplaysShown++;
         ShowReplay(kind, velocity.Length() * KmhPerMetrePerSecond);
@@ -122,7 +127,9 @@ public sealed partial class KillCam
         }
         float dt = Scene.Time.DeltaTime;
         _elapsed += dt;
+        double before = _playback;
         _playback = Math.Min(_playback + dt * SlowMotion.Speed(_playback - BlowTime), _ring.NewestTime);
+        if (before < BlowTime && _playback >= BlowTime) _impactShownAt = _elapsed;
         PoseReplay(dt);
     }
 
@@ -136,9 +143,19 @@ public sealed partial class KillCam
         }
         Vector3 struckAt = _ring.TryGet(_struck, _playback, out CarSample struck) ? struck.Position : _impact;
         _shot.Frame(_elapsed / _length, struckAt, dt, out Vector3 position, out Quaternion rotation);
-        ShotCamera?.Transform.SetPositionAndRotation(position, rotation);
-        Banner?.Animate(_elapsed / _length, _elapsed);
+        float sinceImpact = float.IsNaN(_impactShownAt) || _softImpact ? float.NegativeInfinity : _elapsed - _impactShownAt;
+        ShotCamera?.Transform.SetPositionAndRotation(position + ImpactShake(sinceImpact), rotation);
+        Banner?.Animate(_elapsed / _length, _elapsed, sinceImpact);
         HoldCar();
+    }
+
+    // A short, fading jolt as the blow lands; a fixed wave, so it draws no random numbers from the game.
+    private static Vector3 ImpactShake(float sinceImpact)
+    {
+        const float seconds = 0.4f, metres = 0.12f;
+        if (!(sinceImpact >= 0f && sinceImpact < seconds)) return Vector3.Zero;
+        float fade = 1f - sinceImpact / seconds;
+        return new Vector3(MathF.Sin(sinceImpact * 71f), MathF.Sin(sinceImpact * 53f + 1f), 0f) * (metres * fade);
     }
 
     private void EndReplay()
@@ -197,6 +214,14 @@ public sealed partial class KillCam
             nearest = i;
         }
         return nearest;
+    }
+
+    private ReadOnlySpan<Vector3> OthersAt(double time, int struck, int striker)
+    {
+        int count = 0;
+        for (int i = 0; i < MaxTracks; i++)
+            if (i != struck && i != striker && _tracks[i].InUse && _ring.TryGet(i, time, out CarSample other)) _others[count++] = other.Position;
+        return _others.AsSpan(0, count);
     }
 
     // Over the moments just before the blow, so the crash itself does not count.

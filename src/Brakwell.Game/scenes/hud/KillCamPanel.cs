@@ -55,6 +55,7 @@ public static class KillCamPanel
     {
         SceneObject canvas = UiKit.Canvas(scene, CanvasName, SortOrder);
         SceneObject root = HudKit.Layer(scene, "Replay", canvas);
+        Image flash = FlashLayer(scene, root);
         RectTransform top = Bar(scene, root, "Top Bar", top: true);
         RectTransform bottom = Bar(scene, root, "Bottom Bar", top: false);
         Image dot = Badge(scene, root);
@@ -65,7 +66,19 @@ public static class KillCamPanel
             UiTextures.Paper, TextAlignment.MiddleLeft);
         UiKit.Label(scene, "Skip", root, InterludeCaption.SkipHint, new Vector2(1f, 0f), new Vector2(-220, 50), new Vector2(360, 30), 20,
             UiTextures.Paper, TextAlignment.MiddleRight).Bold = true;
-        return new ReplayBanner { Root = root, TopBar = top, BottomBar = bottom, Title = title, Detail = detail, Dot = dot, Progress = ProgressLine(scene, bottom.Owner) };
+        return new ReplayBanner { Root = root, TopBar = top, BottomBar = bottom, Title = title, Detail = detail, Dot = dot, Progress = ProgressLine(scene, bottom.Owner),
+            Flash = flash };
+    }
+
+    private static Image FlashLayer(Scene scene, SceneObject root)
+    {
+        SceneObject obj = scene.CreateObject("Impact Flash", root.Transform);
+        UiKit.Stretch(obj.AddComponent<RectTransform>());
+        Image image = obj.AddComponent<Image>();
+        image.Sprite = new Sprite(UiTextures.White);
+        image.Color = Color.White.WithAlpha(0f);
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static RectTransform Bar(Scene scene, SceneObject root, string name, bool top)

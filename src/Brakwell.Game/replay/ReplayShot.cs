@@ -13,14 +13,14 @@ public sealed class ReplayShot
     public const float StartAngleDegrees = 55f;
     public const float SweepDegrees = 100f;
     public const float StartDistance = 9.5f;
-    public const float EndDistance = 6f;
+    public const float EndDistance = 7.5f;
     public const float StartHeight = 3.4f;
-    public const float EndHeight = 1.7f;
+    public const float EndHeight = 2f;
     public const float LowestHeight = 0.8f;
     public const float WallMargin = 1.5f;
 
     /// <summary>Nearer than this to the struck car (which may fly at the camera) the camera backs off.</summary>
-    public const float NearestToStruck = 4.5f;
+    public const float NearestToStruck = 5.5f;
 
     /// <summary>How quickly the aim follows the struck car, per second; it smooths out a tumbling wreck.</summary>
     private const float AimFollowRate = 8f;

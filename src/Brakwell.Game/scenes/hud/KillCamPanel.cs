@@ -66,35 +66,24 @@ public static class KillCamPanel
             UiTextures.Paper, TextAlignment.MiddleLeft);
         UiKit.Label(scene, "Skip", root, InterludeCaption.SkipHint, new Vector2(1f, 0f), new Vector2(-220, 50), new Vector2(360, 30), 20,
             UiTextures.Paper, TextAlignment.MiddleRight).Bold = true;
-        return new ReplayBanner { Root = root, TopBar = top, BottomBar = bottom, Title = title, Detail = detail, Dot = dot, Progress = ProgressLine(scene, bottom.Owner),
-            Flash = flash };
+        return new ReplayBanner
+        {
+            Root = root, TopBar = top, BottomBar = bottom, Title = title, Detail = detail, Dot = dot,
+            Progress = ProgressLine(scene, bottom.Owner), Flash = flash,
+        };
     }
 
     private static Image FlashLayer(Scene scene, SceneObject root)
     {
-        SceneObject obj = scene.CreateObject("Impact Flash", root.Transform);
-        UiKit.Stretch(obj.AddComponent<RectTransform>());
-        Image image = obj.AddComponent<Image>();
-        image.Sprite = new Sprite(UiTextures.White);
-        image.Color = Color.White.WithAlpha(0f);
-        image.RaycastTarget = false;
-        return image;
+        Image flash = Plain(scene, "Impact Flash", root, Color.White.WithAlpha(0f));
+        UiKit.Stretch(flash.RectTransform!);
+        return flash;
     }
 
     private static RectTransform Bar(Scene scene, SceneObject root, string name, bool top)
     {
-        SceneObject obj = scene.CreateObject(name, root.Transform);
-        RectTransform rect = obj.AddComponent<RectTransform>();
         float edge = top ? 1f : 0f;
-        rect.AnchorMin = new Vector2(0f, edge);
-        rect.AnchorMax = new Vector2(1f, edge);
-        rect.Pivot = new Vector2(0.5f, edge);
-        rect.SizeDelta = new Vector2(0f, ReplayBanner.BarHeight);
-        Image image = obj.AddComponent<Image>();
-        image.Sprite = new Sprite(UiTextures.White);
-        image.Color = new Color(0.02f, 0.02f, 0.03f, 0.94f);
-        image.RaycastTarget = false;
-        return rect;
+        return Strip(Plain(scene, name, root, new Color(0.02f, 0.02f, 0.03f, 0.94f)), edge, ReplayBanner.BarHeight);
     }
 
     /// <summary>Top-left in the bar, below the banner strip: a red recording dot and "REPLAY".</summary>
@@ -110,17 +99,32 @@ public static class KillCamPanel
 
     private static Image ProgressLine(Scene scene, SceneObject bar)
     {
-        SceneObject obj = scene.CreateObject("Progress", bar.Transform);
-        RectTransform rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(0f, 4f);
-        Image line = obj.AddComponent<Image>();
-        line.Sprite = new Sprite(UiTextures.White);
-        line.Color = UiTextures.Accent;
+        Image line = Plain(scene, "Progress", bar, UiTextures.Accent);
+        Strip(line, edge: 1f, height: 4f);
         line.FillMethod = FillMethod.Horizontal;
-        line.RaycastTarget = false;
         return line;
+    }
+
+    /// <summary>A plain coloured image that takes no clicks.</summary>
+    private static Image Plain(Scene scene, string name, SceneObject parent, Color color)
+    {
+        SceneObject obj = scene.CreateObject(name, parent.Transform);
+        obj.AddComponent<RectTransform>();
+        Image image = obj.AddComponent<Image>();
+        image.Sprite = new Sprite(UiTextures.White);
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>Across the whole width at the bottom (edge 0) or the top (edge 1) of its parent, growing inwards.</summary>
+    private static RectTransform Strip(Image image, float edge, float height)
+    {
+        RectTransform rect = image.RectTransform!;
+        rect.AnchorMin = new Vector2(0f, edge);
+        rect.AnchorMax = new Vector2(1f, edge);
+        rect.Pivot = new Vector2(0.5f, edge);
+        rect.SizeDelta = new Vector2(0f, height);
+        return rect;
     }
 }

@@ -4,6 +4,7 @@ using Brakwell.Engine.Platform;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
+using Brakwell.Game.Core;
 using Brakwell.Game.Replay;
 using Brakwell.Game.Scenes.Hud;
 
@@ -153,6 +154,21 @@ public sealed class KillCamTests
 
         Assert.True(stage.KillCam.IsReplaying);
         Assert.Equal(0, stage.KillCam.ReplaysSkipped);
+    }
+
+    [Fact]
+    public void Leaving_the_level_in_the_middle_of_a_replay_leaves_the_next_scenes_overlay_drawn()
+    {
+        using var stage = new KillCamStage();
+        stage.Play();
+        stage.WreckWave();
+        stage.StepUntilReplay();
+        Assert.True(stage.Scene.Overlay.Hidden);
+
+        stage.Scene.Load(Constant.LoadingScreen);
+        stage.Host.Step(2);
+
+        Assert.False(stage.Scene.Overlay.Hidden, "the overlay stays hidden after the scene the replay ran in");
     }
 
     [Fact]

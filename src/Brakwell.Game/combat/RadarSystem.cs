@@ -3,6 +3,7 @@ using Brakwell.Engine.Overlay;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
 using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Combat;
@@ -44,6 +45,13 @@ public sealed class RadarSystem : Component
 
     /// <summary>Drawn around the blip of each opponent that holds an attack token right now; none when unset.</summary>
     public Texture? AttackerMark;
+
+    /// <summary>The colour-blind palette's opponent blip, attacker mark and centre arrow, drawn while its switch is on.</summary>
+    public Texture? ColourBlindBlip;
+    public Texture? ColourBlindAttackerMark;
+    public Texture? ColourBlindCompass;
+
+    private bool _colourBlind;
 
     private SceneObject? _hud;
     public Color ColorMult = Color.White;
@@ -136,6 +144,7 @@ public sealed class RadarSystem : Component
         // Rotations about different pivots do not mix in the recorder, so start and leave it unrotated.
         overlay.ResetRotation();
         overlay.Tint = ColorMult;
+        _colourBlind = ColourBlindBlip != null && AssistSwitches.IsOn(Scene.Prefs, Scene.Log, AssistSwitches.ColourBlindRadar);
         float yaw = Heading();
         Vector2 centre = inposition + new Vector2(Size / 2f);
         if (MapRotation) overlay.RotateAroundPivot(-yaw, centre);
@@ -155,7 +164,7 @@ public sealed class RadarSystem : Component
         {
             string? tag = EnemyTag[i];
             if (string.IsNullOrEmpty(tag)) continue;
-            Texture? picture = i < Navtexture.Length ? Navtexture[i] : null;
+            Texture? picture = _colourBlind ? ColourBlindBlip : i < Navtexture.Length ? Navtexture[i] : null;
             if (picture == null)
             {
                 WarnMissingPicture(tag);
@@ -186,14 +195,15 @@ public sealed class RadarSystem : Component
         IReadOnlyList<AiDriver> holders = _attacks.Holders;
         if (holders.Count == 0) return;
         float pulse = 1f + MarkPulseAmount * (0.5f + 0.5f * MathF.Sin((float)Scene.Time.RealTime * MarkPulsePerSecond * 2f * MathF.PI));
-        Vector2 size = DrawnSize(AttackerMark) * pulse;
+        Texture mark = _colourBlind && ColourBlindAttackerMark != null ? ColourBlindAttackerMark : AttackerMark;
+        Vector2 size = DrawnSize(mark) * pulse;
         for (int i = 0; i < holders.Count; i++)
         {
             AiDriver holder = holders[i];
             if (holder.IsDestroyed || !holder.IsActiveAndEnabled) continue;
             Texture? blip = BlipPictureFor(holder.Owner);
             if (blip == null || !TryBlipPoint(holder.Transform.Position, blip, centre, out Vector2 p)) continue;
-            Scene.Overlay.DrawTexture(CentredOn(p, size), AttackerMark);
+            Scene.Overlay.DrawTexture(CentredOn(p, size), mark);
         }
     }
 
@@ -202,7 +212,7 @@ public sealed class RadarSystem : Component
         for (int i = 0; i < EnemyTag.Length && i < Navtexture.Length; i++)
         {
             string? tag = EnemyTag[i];
-            if (!string.IsNullOrEmpty(tag) && obj.CompareTag(tag)) return Navtexture[i];
+            if (!string.IsNullOrEmpty(tag) && obj.CompareTag(tag)) return _colourBlind ? ColourBlindBlip : Navtexture[i];
         }
         return null;
     }
@@ -228,10 +238,11 @@ public sealed class RadarSystem : Component
 
     private void DrawCompass(Vector2 centre)
     {
-        if (NavCompass == null) return;
-        float width = Scene.Platform.ScreenWidth / DesignWidth * NavCompass.Width;
-        float height = Scene.Platform.ScreenHeight / DesignHeight * NavCompass.Height;
-        Scene.Overlay.DrawTexture(new Rect(centre.X - width / 2f, centre.Y - height / 2f, width, height), NavCompass);
+        Texture? arrow = _colourBlind && ColourBlindCompass != null ? ColourBlindCompass : NavCompass;
+        if (arrow == null) return;
+        float width = Scene.Platform.ScreenWidth / DesignWidth * arrow.Width;
+        float height = Scene.Platform.ScreenHeight / DesignHeight * arrow.Height;
+        Scene.Overlay.DrawTexture(new Rect(centre.X - width / 2f, centre.Y - height / 2f, width, height), arrow);
     }
 
     private void DrawSweep(Vector2 centre)

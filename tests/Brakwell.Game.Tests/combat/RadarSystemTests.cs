@@ -6,6 +6,7 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
 using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Tests.Combat;
@@ -436,6 +437,39 @@ public sealed class RadarSystemTests : IDisposable
         _host.Step(1);
         Assert.Empty(Drawn(Ring));
         Assert.Equal(2, Drawn(Blip).Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_colour_blind_palette_swaps_blips_rings_and_marker_for_its_own_shapes_while_its_switch_is_on(bool colourBlind)
+    {
+        Texture diamond = Texture.Solid("test-diamond", Color.Blue, 20, 20);
+        Texture orangeRing = Texture.Solid("test-orange-ring", Color.Yellow, 40, 40);
+        Texture whiteArrow = Texture.Solid("test-white-arrow", Color.White, 24, 16);
+        AttackCoordinator attacks = Attacks(maxAttackers: 1);
+        Radar(960, 640, r =>
+        {
+            r.AttackerMark = Ring;
+            r.ColourBlindBlip = diamond;
+            r.ColourBlindAttackerMark = orangeRing;
+            r.ColourBlindCompass = whiteArrow;
+        });
+        AiDriver attacker = Driver(new Vector3(30f, 0f, 0f));
+        Driver(new Vector3(-30f, 0f, 0f));
+        Scene.Prefs.SetInt(AssistSwitches.ColourBlindRadar, colourBlind ? 1 : 0);
+        _host.Step(1);
+        Assert.True(attacks.RequestToken(attacker));
+        _host.Step(1);
+
+        (Texture blip, Texture ring, Texture arrow) = colourBlind ? (diamond, orangeRing, whiteArrow) : (Blip, Ring, Arrow);
+        (Texture otherBlip, Texture otherRing, Texture otherArrow) = colourBlind ? (Blip, Ring, Arrow) : (diamond, orangeRing, whiteArrow);
+        Assert.Equal(2, Drawn(blip).Count);
+        AssertNear(OnScreen(Drawn(blip)[0]), OnScreen(Assert.Single(Drawn(ring))));
+        Assert.Single(Drawn(arrow));
+        Assert.Empty(Drawn(otherBlip));
+        Assert.Empty(Drawn(otherRing));
+        Assert.Empty(Drawn(otherArrow));
     }
 
     private RadarSystem Radar(int width, int height, Action<RadarSystem>? setup = null)

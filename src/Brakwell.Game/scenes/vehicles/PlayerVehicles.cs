@@ -65,6 +65,9 @@ public static class PlayerVehicles
         radar.NavCompass = RadarTextures.Compass;
         radar.radarRotate = RadarTextures.Sweep;
         radar.AttackerMark = RadarTextures.AttackerRing;
+        radar.ColourBlindBlip = RadarTextures.EnemyDiamond;
+        radar.ColourBlindAttackerMark = RadarTextures.AttackerRingOrange;
+        radar.ColourBlindCompass = RadarTextures.CompassWhite;
         radar.PositionAlignment = AlignmentOfRadar.RightTop;
         // Below the top banner strip, as the HUD's top row is.
         radar.PositionOffset = new Vector2(-12f, 66f);

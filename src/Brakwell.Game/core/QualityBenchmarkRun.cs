@@ -13,6 +13,9 @@ namespace Brakwell.Game.Core;
 public sealed class QualityBenchmarkRun : Component
 {
     public const double WarmupSeconds = 0.3;
+
+    // Before the first preset the renderer is still uploading the scene and the code is still being compiled.
+    public const double FirstWarmupSeconds = 1.0;
     public const double MeasureSeconds = 1.5;
     public const int PresetCount = QualitySettings.HighestLevel - QualitySettings.LowestLevel + 1;
 
@@ -59,7 +62,7 @@ public sealed class QualityBenchmarkRun : Component
         _elapsed += seconds;
         if (_warmingUp)
         {
-            if (_elapsed >= WarmupSeconds) (_warmingUp, _elapsed) = (false, 0);
+            if (_elapsed >= CurrentWarmup) (_warmingUp, _elapsed) = (false, 0);
         }
         else
         {
@@ -78,6 +81,8 @@ public sealed class QualityBenchmarkRun : Component
         Scene.Platform.Quality.SetLevel(_levelBefore, applyExpensiveChanges: false);
         Scene.Log.Warning("quality benchmark: stopped before the end; nothing stored");
     }
+
+    private double CurrentWarmup => _level == QualitySettings.LowestLevel ? FirstWarmupSeconds : WarmupSeconds;
 
     private void BeginPreset(int level)
     {
@@ -117,8 +122,8 @@ public sealed class QualityBenchmarkRun : Component
     private void UpdateProgress()
     {
         if (!IsRunning) return;
-        double stretch = WarmupSeconds + MeasureSeconds;
-        double within = _warmingUp ? _elapsed : WarmupSeconds + _elapsed;
+        double stretch = CurrentWarmup + MeasureSeconds;
+        double within = _warmingUp ? _elapsed : CurrentWarmup + _elapsed;
         double done = (_level - QualitySettings.LowestLevel + Math.Clamp(within / stretch, 0, 1)) / PresetCount;
         Progress = (float)done;
     }

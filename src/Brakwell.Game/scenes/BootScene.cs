@@ -43,6 +43,6 @@ public static class BootScene
 
         GameAdCreatives.Attach(scene);
         SoundManagerBuilder.Build(scene);
-        SplashScreen.Build(scene);
+        benchmark.Splash = SplashScreen.Build(scene);
     }
 }

@@ -20,11 +20,15 @@ public sealed class FirstRunBenchmark : Component
     /// <summary>What the boot does next; held until the run ends.</summary>
     public Component? Next;
 
+    /// <summary>The splash, hidden under the curtain so the frames carry one full-screen layer over the backdrop, as the menu's do.</summary>
+    public SceneObject? Splash;
+
     protected override void OnCreated()
     {
         if (Quality == null || !Quality.MeasuresThisStart) return;
         Component? next = Next;
         if (next != null) next.Enabled = false;
+        Splash?.SetActive(false);
         QualityBenchmarkRun run = null!;
         Scene.Build(() => run = BuildStage());
         run.Finished += _ =>

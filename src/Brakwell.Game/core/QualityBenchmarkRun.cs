@@ -38,9 +38,6 @@ public sealed class QualityBenchmarkRun : Component
     /// <summary>How far the whole run is, 0 to 1.</summary>
     public float Progress { get; private set; }
 
-    /// <summary>The preset being measured.</summary>
-    public int CurrentLevel => _level;
-
     protected override void OnCreated()
     {
         QualitySettings quality = Scene.Platform.Quality;

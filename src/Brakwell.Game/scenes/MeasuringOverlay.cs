@@ -40,15 +40,8 @@ public static class MeasuringOverlay
         UiKit.Label(scene, "MeasuringText", card.Owner, Caption, Centre, new Vector2(0, 60), new Vector2(560, 56), 40, UiTextures.Accent).Bold = true;
         UiKit.Label(scene, "MeasuringExplanation", card.Owner, Explanation, Centre, new Vector2(0, 8), new Vector2(580, 34), 22, UiTextures.Paper);
 
-        Image frame = UiKit.Panel(scene, "MeasuringBar", card.Owner, Centre, new Vector2(0, -56), new Vector2(520, 28), UiTextures.Paper.WithAlpha(0.25f));
-        frame.RaycastTarget = false;
-        RectTransform fillRect = UiKit.Element(scene, "MeasuringFiller", frame.Owner, Centre, Vector2.Zero, new Vector2(508, 18));
-        Image filler = fillRect.Owner.AddComponent<Image>();
-        filler.Sprite = new Sprite(UiTextures.White);
-        filler.Color = UiTextures.Accent;
-        filler.FillMethod = FillMethod.Horizontal;
-        filler.FillAmount = 0f;
-        filler.RaycastTarget = false;
+        Image filler = UiKit.FillBar(scene, "MeasuringBar", card.Owner, Centre, new Vector2(0, -56), new Vector2(520, 28), new Vector2(508, 18),
+            UiTextures.Paper.WithAlpha(0.25f), UiTextures.Accent, 0f);
 
         QualityBenchmarkRun run = canvas.AddComponent<QualityBenchmarkRun>();
         BenchmarkProgressView view = canvas.AddComponent<BenchmarkProgressView>();

@@ -142,9 +142,7 @@ public sealed class QualityBenchmarkTests : IDisposable
     [Fact]
     public void Auto_in_the_menu_measures_again_behind_the_measuring_overlay_then_stores_and_applies()
     {
-        using GameHost game = Windowed(prefs => prefs.SetInt(StoredQuality.AutoQualityKey, 1));
-        game.Boot();
-        game.RunUntilScene(Constant.HomeScreen, 8);
+        using GameHost game = InTheMenuWithLevelOneMeasured();
         Assert.Equal(1, game.Scene.Platform.Quality.Level);
 
         QualityBenchmark.RunAgain(game.Scene);
@@ -168,9 +166,7 @@ public sealed class QualityBenchmarkTests : IDisposable
     [Fact]
     public void Measuring_goes_by_real_time_so_a_paused_game_measures_as_long_as_a_running_one()
     {
-        using GameHost game = Windowed(prefs => prefs.SetInt(StoredQuality.AutoQualityKey, 1));
-        game.Boot();
-        game.RunUntilScene(Constant.HomeScreen, 8);
+        using GameHost game = InTheMenuWithLevelOneMeasured();
         game.Scene.Time.TimeScale = 0.00001f;
 
         QualityBenchmark.RunAgain(game.Scene);
@@ -186,9 +182,7 @@ public sealed class QualityBenchmarkTests : IDisposable
     [Fact]
     public void A_level_fixed_while_it_measures_stands_and_the_result_waits_for_Auto()
     {
-        using GameHost game = Windowed(prefs => prefs.SetInt(StoredQuality.AutoQualityKey, 1));
-        game.Boot();
-        game.RunUntilScene(Constant.HomeScreen, 8);
+        using GameHost game = InTheMenuWithLevelOneMeasured();
         QualityBenchmark.RunAgain(game.Scene);
         game.Host.Step(30);
         game.Host.Prefs.SetInt(StoredQuality.QualityKey, 5);
@@ -202,9 +196,7 @@ public sealed class QualityBenchmarkTests : IDisposable
     [Fact]
     public void A_run_cut_short_by_a_scene_change_stores_nothing_and_puts_the_level_and_the_frame_rate_back()
     {
-        using GameHost game = Windowed(prefs => prefs.SetInt(StoredQuality.AutoQualityKey, 1));
-        game.Boot();
-        game.RunUntilScene(Constant.HomeScreen, 8);
+        using GameHost game = InTheMenuWithLevelOneMeasured();
         QualityBenchmark.RunAgain(game.Scene);
         StepTimed(game, 150);
         Assert.NotEqual(1, game.Scene.Platform.Quality.Level);
@@ -248,6 +240,14 @@ public sealed class QualityBenchmarkTests : IDisposable
     {
         var game = new GameHost(seed, dataFolder: _folder);
         game.Scene.Platform.FrameTiming.RealRenderer = true;
+        return game;
+    }
+
+    private GameHost InTheMenuWithLevelOneMeasured()
+    {
+        GameHost game = Windowed(prefs => prefs.SetInt(StoredQuality.AutoQualityKey, 1));
+        game.Boot();
+        game.RunUntilScene(Constant.HomeScreen, 8);
         return game;
     }
 

@@ -52,7 +52,8 @@ public sealed class DesktopHost
         prepare(scene);
         if (_options.Quality.HasValue) _qualityOverride = new QualityOverride(scene.Platform.Quality, _options.Quality.Value, _log);
         var antiAliasing = new AntiAliasingChoice(scene, _log);
-        if (!OpenWindow(antiAliasing.SamplesForThisStart()))
+        int msaaSamples = antiAliasing.SamplesForThisStart();
+        if (!OpenWindow(msaaSamples))
         {
             _log.Error("the window could not be opened (no usable OpenGL 3.3 display?)");
             Console.Error.WriteLine("Brakwell could not open its window; see the log for details.");
@@ -60,6 +61,8 @@ public sealed class DesktopHost
         }
         audio.Open();
         _input.OpenRawButtons(_log);
+        scene.Platform.FrameTiming.RealRenderer = true;
+        scene.Platform.FrameTiming.Multisampled = msaaSamples > 0;
         int code = ExitOk;
         TextFont font = TextFont.Load(FontLocator.FindRegular(), _log);
         string? boldPath = FontLocator.FindBold();
@@ -112,11 +115,13 @@ public sealed class DesktopHost
 
     private void Loop(Scene scene, DesktopRenderer renderer)
     {
+        var frameCap = new MeasuringFrameCap(_options.FrameRate, _log);
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (true)
         {
             double now = clock.Elapsed.TotalSeconds;
+            scene.Platform.FrameTiming.LastFrameSeconds = now - last;
             double dt = Math.Clamp(now - last, 0, _options.MaxFrameSeconds);
             last = now;
             bool timeUp = _options.QuitAfterSeconds.HasValue && now >= _options.QuitAfterSeconds.Value;
@@ -128,6 +133,7 @@ public sealed class DesktopHost
             UpdateScreenSize(scene);
             _input.Poll(scene.Input);
             scene.RunFrame(dt);
+            frameCap.Follow(scene.Platform.FrameTiming);
             renderer.Draw(scene, HandleWindowKeys(scene));
             if (_options.QuitWhenSceneDrawn != null && scene.ActiveSceneName == _options.QuitWhenSceneDrawn)
             {

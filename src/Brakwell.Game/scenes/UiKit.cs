@@ -76,6 +76,22 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A bar: a frame, and inside it a fill that empties from the right as its fill amount falls.</summary>
+    public static Image FillBar(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 frameSize,
+        Vector2 fillSize, Color frameColor, Color fillColor, float amount)
+    {
+        Image frame = Panel(scene, name, parent, anchor, position, frameSize, frameColor);
+        frame.RaycastTarget = false;
+        RectTransform fillRect = Element(scene, name + "Fill", frame.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, fillSize);
+        Image fill = fillRect.Owner.AddComponent<Image>();
+        fill.Sprite = new Sprite(UiTextures.White);
+        fill.Color = fillColor;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = amount;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
     public static void Stretch(RectTransform rect)
     {
         rect.AnchorMin = Vector2.Zero;

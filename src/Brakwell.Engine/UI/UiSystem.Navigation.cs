@@ -72,8 +72,8 @@ public sealed partial class UiSystem
 
     /// <summary>Enter always presses the focus; Space and gamepad A only while a panel is in front, as they drive otherwise.</summary>
     private bool SubmitPressed(InputState input) =>
-        !input.Capturing && input.WasKeyPressed(Key.Enter)
-        || (NavigationActive && (input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.A)));
+        !input.Capturing &&
+        (input.WasKeyPressed(Key.Enter) || (NavigationActive && (input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.A))));
 
     // The pointer moving onto a button takes the focus there, so hover and focus never show two buttons.
     private void FollowHover()

@@ -172,6 +172,22 @@ public sealed class DrivingBindings
         return false;
     }
 
+    /// <summary>The action and slot a key is bound to; false when it is bound nowhere.</summary>
+    public bool TryFindKey(Key key, out DrivingAction action, out int slot)
+    {
+        bool found = TryFindKey(key, out int index, out slot);
+        action = found ? (DrivingAction)index : default;
+        return found;
+    }
+
+    /// <summary>The action a gamepad control is bound to; false when it is bound nowhere.</summary>
+    public bool TryFindPad(PadControl control, out DrivingAction action)
+    {
+        int index = control.IsNone ? -1 : Array.IndexOf(_pads, control);
+        action = index >= 0 ? (DrivingAction)index : default;
+        return index >= 0;
+    }
+
     private bool TryFindKey(Key key, out int action, out int slot)
     {
         for (action = 0; action < Actions.Length; action++)

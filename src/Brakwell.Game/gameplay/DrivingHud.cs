@@ -14,6 +14,7 @@ namespace Brakwell.Game.Gameplay;
 public static class DrivingHud
 {
     public const float ButtonSize = 120f;
+    public const string TouchLayerName = "Touch Buttons";
 
     public static readonly (string Name, string Caption, TouchButtonKind Kind, Vector2 Anchor, Vector2 Position)[] Buttons =
     {
@@ -43,7 +44,9 @@ public static class DrivingHud
         display.Bar = HealthBar(scene, parent);
         display.Speed = UiKit.Label(scene, "Speed", parent, "0 km/h", new Vector2(0f, 1f), new Vector2(268, -138), new Vector2(320, 32), 22, UiTextures.Paper, TextAlignment.MiddleLeft);
         display.Speed.Bold = true;
-        foreach (var b in Buttons) TouchButtonAt(scene, parent, b.Name, b.Caption, b.Kind, b.Anchor, b.Position);
+        SceneObject touch = HudKit.Layer(scene, TouchLayerName, parent, active: true);
+        foreach (var b in Buttons) TouchButtonAt(scene, touch, b.Name, b.Caption, b.Kind, b.Anchor, b.Position);
+        touch.AddComponent<TouchButtonVisibility>();
         Mirror(scene, parent);
         return display;
     }

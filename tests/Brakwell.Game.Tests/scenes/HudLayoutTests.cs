@@ -527,7 +527,7 @@ public sealed class HudLayoutTests : IDisposable
         bool[] on = new bool[3];
         for (int i = 0; i < on.Length; i++)
         {
-            _host.PressKey(PlayKeys.RearView);
+            _host.PressKey(Engine.Input.Key.R);
             _host.Step();
             on[i] = hud.isBackMirror;
             Assert.Equal(on[i], player.IsBackCameraOn);
@@ -537,7 +537,7 @@ public sealed class HudLayoutTests : IDisposable
 
         hud.PauseDialog!.SetActive(true);
         _host.Step();
-        _host.PressKey(PlayKeys.RearView);
+        _host.PressKey(Engine.Input.Key.R);
         _host.Step();
         Assert.True(hud.isBackMirror);
         Assert.True(player.IsBackCameraOn);

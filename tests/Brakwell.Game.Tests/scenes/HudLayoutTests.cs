@@ -668,12 +668,15 @@ public sealed class HudLayoutTests : IDisposable
 
     private RectTransform UiNamed(string name) => AllUi().Single(r => r.Owner.Name == name);
 
-    /// <summary>The in-play groups that draw something now: the direct children of "Gameplay UI", and the badge.</summary>
+    /// <summary>
+    /// The in-play groups that draw something now: the direct children of "Gameplay UI" (the on-screen driving
+    /// buttons one by one, not their full-screen layer), and the badge.
+    /// </summary>
     private static List<(string, Rect)> InPlayElements(GamePlayHud hud)
     {
         var shown = new List<(string, Rect)>();
-        IEnumerable<SceneObject> groups = Enumerable.Range(0, hud.GameplayUI!.Transform.ChildCount)
-            .Select(i => hud.GameplayUI.Transform.GetChild(i).Owner)
+        IEnumerable<SceneObject> groups = ChildrenOf(hud.GameplayUI!)
+            .SelectMany(child => child.Name == DrivingHud.TouchLayerName ? ChildrenOf(child) : new[] { child })
             .Append(hud.extraPoints!);
         foreach (SceneObject group in groups)
         {
@@ -683,6 +686,9 @@ public sealed class HudLayoutTests : IDisposable
         }
         return shown;
     }
+
+    private static IEnumerable<SceneObject> ChildrenOf(SceneObject parent) =>
+        Enumerable.Range(0, parent.Transform.ChildCount).Select(i => parent.Transform.GetChild(i).Owner);
 
     private static bool IsUnder(SceneObject obj, SceneObject ancestor)
     {

@@ -51,19 +51,9 @@ public static class DrivingHud
         return display;
     }
 
-    private static Image HealthBar(Scene scene, SceneObject parent)
-    {
-        Image frame = UiKit.Panel(scene, "Health Frame", parent, new Vector2(0f, 1f), HealthFramePosition, HealthFrameSize, UiTextures.Ink.WithAlpha(0.9f));
-        frame.RaycastTarget = false;
-        RectTransform fillRect = UiKit.Element(scene, "Health Fill", frame.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, HealthFrameSize - new Vector2(12, 12));
-        Image fill = fillRect.Owner.AddComponent<Image>();
-        fill.Sprite = new Sprite(UiTextures.White);
-        fill.Color = HealthDisplay.Healthy;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 1f;
-        fill.RaycastTarget = false;
-        return fill;
-    }
+    private static Image HealthBar(Scene scene, SceneObject parent) =>
+        UiKit.FillBar(scene, "Health Frame", "Health Fill", parent, new Vector2(0f, 1f), HealthFramePosition, HealthFrameSize, 12f,
+            UiTextures.Ink.WithAlpha(0.9f), HealthDisplay.Healthy, 1f);
 
     private static void TouchButtonAt(Scene scene, SceneObject parent, string name, string caption, TouchButtonKind kind, Vector2 anchor, Vector2 position)
     {

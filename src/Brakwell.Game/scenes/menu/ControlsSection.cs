@@ -91,19 +91,8 @@ public static class ControlsSection
     }
 
     /// <summary>A dark track with an orange fill from its left end.</summary>
-    private static Image Meter(Scene scene, SceneObject root, Vector2 position)
-    {
-        Image track = UiKit.Panel(scene, "Meter", root, HudKit.Centre, position, new Vector2(MeterWidth, 16), UiTextures.Ink);
-        track.RaycastTarget = false;
-        RectTransform fillRect = UiKit.Element(scene, "Meter Fill", track.Owner, HudKit.Centre, Vector2.Zero, new Vector2(MeterWidth - 4, 12));
-        Image fill = fillRect.Owner.AddComponent<Image>();
-        fill.Sprite = new Sprite(UiTextures.White);
-        fill.Color = UiTextures.Accent;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
-        return fill;
-    }
+    private static Image Meter(Scene scene, SceneObject root, Vector2 position) =>
+        UiKit.FillBar(scene, "Meter", "Meter Fill", root, HudKit.Centre, position, new Vector2(MeterWidth, 16), 4f, UiTextures.Ink, UiTextures.Accent, 0f);
 
     private static void Sliders(Scene scene, SceneObject root, ControlRebinder rebinder)
     {

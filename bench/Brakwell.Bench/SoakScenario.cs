@@ -12,7 +12,7 @@ namespace Brakwell.Bench;
 /// The whole game, headless at full speed, left to the attract mode for many simulated minutes with the real
 /// local ads: menu, levels, garage, round after round. Counts the exceptions the engine caught and logged and any
 /// that escaped, and at every visit of the menu samples the scene's objects and the managed memory after a full
-/// collection, so a leak across loads shows as growth from the first visit to the last.
+/// collection, so a leak across loads shows as growth from the menu after the first level to the last visit.
 /// </summary>
 public static class SoakScenario
 {
@@ -67,12 +67,16 @@ public static class SoakScenario
         host.Log.Dispose();
         (int caught, int errors) = CountLoggedExceptions(logPath);
         PrintVisits(visits);
-        MenuVisit first = visits.Count > 0 ? visits[0] : default;
+        MenuVisit cold = visits.Count > 0 ? visits[0] : default;
+        // The start is the menu after the first level: the first round fills the one-time caches (content built on
+        // first use, the ads' canvases kept across loads), which are not growth.
+        MenuVisit first = visits.Count > 1 ? visits[1] : cold;
         MenuVisit last = visits.Count > 0 ? visits[^1] : default;
         Console.WriteLine($"soak wall_s={wall.Elapsed.TotalSeconds:F1} ads=shipped menu_visits={visits.Count} " +
             $"caught_exceptions={caught} escaped_exceptions={escaped} error_lines={errors} " +
-            $"objects_min={Min(visits, v => v.Objects)} objects_max={Max(visits, v => v.Objects)} " +
-            $"managed_mb_after_first_level={(visits.Count > 1 ? visits[1].ManagedMb : 0):F1} managed_mb_max={MaxMb(visits):F1}");
+            $"objects_cold={cold.Objects} objects_min={Min(visits, v => v.Objects)} objects_max={Max(visits, v => v.Objects)} " +
+            $"managed_mb_cold={cold.ManagedMb:F1} managed_mb_max={MaxMb(visits):F1} " +
+            $"managed_growth_pct={(first.ManagedMb > 0 ? 100 * (last.ManagedMb - first.ManagedMb) / first.ManagedMb : 0):F1}");
         Console.WriteLine($"soak minutes={minutes} exceptions={caught + escaped} levels_played={attract?.LevelsPlayed ?? 0} " +
             $"managed_mb_start={first.ManagedMb:F1} managed_mb_end={last.ManagedMb:F1} " +
             $"objects_start={first.Objects} objects_end={last.Objects}");

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Brakwell.Vehicles;
 
 /// <summary>Flat (ground-plane) geometry shared by the AI driver, its probes and the camera. Forward is −Z, right +X.</summary>
-internal static class AiMath
+public static class AiMath
 {
     public const float DegToRad = MathF.PI / 180f;
 

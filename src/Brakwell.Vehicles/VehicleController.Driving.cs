@@ -52,6 +52,7 @@ public sealed partial class VehicleController
         UpdateSteering(dt);
         CastWheels();
         ComputeDemand();
+        UpdateBoostReserve(dt);
         ApplyWheelForces(dt);
         ApplyDownForce();
         SpinWheels(dt);
@@ -125,7 +126,7 @@ public sealed partial class VehicleController
                 _brake = throttle;
                 return;
             }
-            IsBoosting = _input.Boost;
+            IsBoosting = _input.Boost && BoostCharge > 0f && !_boostSpent;
             float boost = IsBoosting ? _settings.BoostMultiplier : 1f;
             _driveForce = throttle * _settings.EngineForce * boost * PowerCurve(_forwardSpeed / (_settings.TopSpeed * boost));
         }
@@ -139,6 +140,23 @@ public sealed partial class VehicleController
             float reverseTop = MathF.Max(_settings.ReverseTopSpeed, 0.01f);
             _driveForce = throttle * _settings.EngineForce * ReverseForceFactor * PowerCurve(-_forwardSpeed / reverseTop);
         }
+    }
+
+    private bool _boostSpent;
+
+    /// <summary>Boosting drains the reserve; it fills again while the boost rests. Unlimited reserves stay full.</summary>
+    private void UpdateBoostReserve(float dt)
+    {
+        if (_settings.BoostReserveSeconds <= 0f)
+        {
+            BoostCharge = 1f;
+            return;
+        }
+        float change = IsBoosting ? -dt / _settings.BoostReserveSeconds : dt / _settings.BoostRechargeSeconds;
+        BoostCharge = Math.Clamp(BoostCharge + change, 0f, 1f);
+        // An emptied reserve waits for the boost to be let go, so a held key does not stutter on the trickle.
+        if (BoostCharge <= 0f) _boostSpent = true;
+        else if (!_input.Boost) _boostSpent = false;
     }
 
     /// <summary>Share of the engine force left at a fraction of the top speed: strong almost to the top, none beyond it.</summary>

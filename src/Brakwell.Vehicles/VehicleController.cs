@@ -88,6 +88,9 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     /// <summary>True while the boost is asked for with throttle and actually raises the limits.</summary>
     public bool IsBoosting { get; private set; }
 
+    /// <summary>What is left of the boost reserve, 0..1; always 1 when the boost is unlimited.</summary>
+    public float BoostCharge { get; private set; } = 1f;
+
     /// <summary>How long the car has been lying on its roof or side and nearly still.</summary>
     public float UpsideDownSeconds { get; private set; }
 

@@ -53,6 +53,12 @@ public sealed class VehicleSettings
     /// <summary>Top speed and engine force are multiplied by this while boosting.</summary>
     public float BoostMultiplier { get; set; } = 1.3f;
 
+    /// <summary>Seconds of boost a full reserve holds; 0 leaves the boost unlimited (the opponents' cars).</summary>
+    public float BoostReserveSeconds { get; set; }
+
+    /// <summary>Seconds an empty reserve takes to fill again while the boost is not used.</summary>
+    public float BoostRechargeSeconds { get; set; } = 10f;
+
     /// <summary>Extra downward push with speed: newtons per (m/s)².</summary>
     public float DownForce { get; set; } = 1f;
 
@@ -85,6 +91,8 @@ public sealed class VehicleSettings
         AntiRollStiffness = Checked(AntiRollStiffness, defaults.AntiRollStiffness, 0f, 1e8f, nameof(AntiRollStiffness));
         WheelRadius = Checked(WheelRadius, defaults.WheelRadius, 0.05f, 5f, nameof(WheelRadius));
         BoostMultiplier = Checked(BoostMultiplier, defaults.BoostMultiplier, 1f, 10f, nameof(BoostMultiplier));
+        BoostReserveSeconds = Checked(BoostReserveSeconds, defaults.BoostReserveSeconds, 0f, 1000f, nameof(BoostReserveSeconds));
+        BoostRechargeSeconds = Checked(BoostRechargeSeconds, defaults.BoostRechargeSeconds, 0.1f, 1000f, nameof(BoostRechargeSeconds));
         DownForce = Checked(DownForce, defaults.DownForce, 0f, 1e5f, nameof(DownForce));
         CenterOfMassDrop = Checked(CenterOfMassDrop, defaults.CenterOfMassDrop, -5f, 5f, nameof(CenterOfMassDrop));
         return fixes;

@@ -1,10 +1,11 @@
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
+using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Combat;
 
-/// <summary>An explosion effect: shown once, it bursts its particles and plays its boom.</summary>
+/// <summary>An explosion effect: shown once, it bursts its particles and plays its boom; a third of them with reduced flashing.</summary>
 public sealed class ExplosionBurst : Component
 {
     public int Particles = 60;
@@ -12,7 +13,8 @@ public sealed class ExplosionBurst : Component
 
     protected override void OnEnabled()
     {
-        GetComponent<ParticleEmitter>()?.Burst(Particles);
+        bool soft = AssistSwitches.IsOn(Scene.Prefs, Scene.Log, AssistSwitches.ReducedFlashing);
+        GetComponent<ParticleEmitter>()?.Burst(soft ? Particles / 3 : Particles);
         AudioSource? source = GetComponent<AudioSource>();
         if (source != null && Sound != null) source.PlayOneShot(Sound);
     }

@@ -42,13 +42,25 @@ public static class DrivingHud
     {
         HealthDisplay display = hud.AddComponent<HealthDisplay>();
         display.Bar = HealthBar(scene, parent);
-        display.Speed = UiKit.Label(scene, "Speed", parent, "0 km/h", new Vector2(0f, 1f), new Vector2(268, -138), new Vector2(320, 32), 22, UiTextures.Paper, TextAlignment.MiddleLeft);
+        display.Speed = UiKit.Label(scene, "Speed", parent, "0 km/h", new Vector2(0f, 1f), new Vector2(188, -138), new Vector2(160, 32), 22, UiTextures.Paper, TextAlignment.MiddleLeft);
         display.Speed.Bold = true;
+        display.Boost = BoostMeter(scene, parent);
         SceneObject touch = HudKit.Layer(scene, TouchLayerName, parent, active: true);
         foreach (var b in Buttons) TouchButtonAt(scene, touch, b.Name, b.Caption, b.Kind, b.Anchor, b.Position);
         touch.AddComponent<TouchButtonVisibility>();
         Mirror(scene, parent);
         return display;
+    }
+
+    /// <summary>The right half of the speed row: the boost reserve, in the boost button's colour.</summary>
+    private static Image BoostMeter(Scene scene, SceneObject parent)
+    {
+        Vector2 size = new(150, 22);
+        Image fill = UiKit.FillBar(scene, "Boost Frame", "Boost Fill", parent, new Vector2(0f, 1f), new Vector2(353, -138), size, 6f,
+            UiTextures.Ink.WithAlpha(0.9f), HudTextures.Danger, 1f);
+        // The caption draws over the fill.
+        UiKit.Label(scene, "Boost Caption", fill.Owner.Transform.Parent!.Owner, "BOOST", new Vector2(0.5f, 0.5f), Vector2.Zero, size, 16, UiTextures.Paper);
+        return fill;
     }
 
     private static Image HealthBar(Scene scene, SceneObject parent) =>

@@ -16,6 +16,9 @@ public sealed class HealthDisplay : Engine.Scenes.Component
     public Image? Bar;
     public Text? Speed;
 
+    /// <summary>The player's boost reserve, 0..1.</summary>
+    public Image? Boost;
+
     /// <summary>
     /// Set under a HUD controller: in the scenes where the health script reports to it, the controller sets the
     /// fill and this leaves it alone. Elsewhere (the vehicle test arena, the stunt scene) this reads the car.
@@ -46,6 +49,7 @@ public sealed class HealthDisplay : Engine.Scenes.Component
                 Bar.FillAmount = Math.Clamp(_health.HealthFraction, 0f, 1f);
             Bar.Color = Color.Lerp(Hurt, Healthy, Bar.FillAmount);
         }
+        if (Boost != null) Boost.FillAmount = _player?.BoostCharge ?? 1f;
         if (Speed == null) return;
         int kmh = _player == null ? 0 : Math.Clamp((int)_player.CurrentSpeed, 0, SpeedTexts.Length - 1);
         Speed.Value = SpeedTexts[kmh];

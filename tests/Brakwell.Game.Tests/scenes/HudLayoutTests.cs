@@ -479,6 +479,23 @@ public sealed class HudLayoutTests : IDisposable
     }
 
     [Fact]
+    public void With_reduced_flashing_a_hit_leaves_the_screen_edge_dark()
+    {
+        GamePlayHud hud = StartRig(level: 0, withPlayer: true);
+        _host!.Scene.Prefs.SetInt(AssistSwitches.ReducedFlashing, 1);
+        HitFlash flash = hud.Owner.GetComponent<HitFlash>()!;
+        _host.AdvanceSeconds(1.0);
+
+        HealthScript player = _host.Scene.FindWithTag(Tags.Player)!.GetComponent<HealthScript>()!;
+        player.Damage(player.startingHealth * 0.3f, isProbeDamage: false);
+        _host.Step(2);
+
+        Assert.Equal(0.7f, hud.HealthBar!.Transform.Find(GamePlayHud.HealthFillName)!.Owner.GetComponent<Image>()!.FillAmount, 2);
+        Assert.Equal(0, flash.Flashes);
+        Assert.False(UiNamed("Hit Flash").Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void The_extra_points_badge_pops_in_and_settles_each_time_it_shows()
     {
         GamePlayHud hud = StartStage();

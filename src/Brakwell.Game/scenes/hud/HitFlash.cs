@@ -1,6 +1,7 @@
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
+using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Scenes.Hud;
 
@@ -32,7 +33,7 @@ public sealed class HitFlash : Component
         float dt = Scene.Time.UnscaledDeltaTime;
         float fraction = Bar.FillAmount;
         if (_warmUp > 0f) _warmUp -= dt;
-        else if (fraction < _last - MinimumDrop) Start();
+        else if (fraction < _last - MinimumDrop && !AssistSwitches.IsOn(Scene.Prefs, Scene.Log, AssistSwitches.ReducedFlashing)) Start();
         _last = fraction;
         if (_remaining > 0f) Fade(dt);
     }

@@ -4,6 +4,7 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
 using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Scenes.Vehicles;
@@ -34,6 +35,8 @@ public static class PlayerVehicles
             SuspensionStiffness = Lerp(40000f, 52000f, r),
             SuspensionDamping = Lerp(4000f, 5200f, r),
             AntiRollStiffness = Lerp(15000f, 20000f, r),
+            BoostReserveSeconds = Lerp(4f, 6f, r),
+            BoostRechargeSeconds = 10f,
         };
     }
 
@@ -55,6 +58,7 @@ public static class PlayerVehicles
         DrivingInput driving = root.AddComponent<DrivingInput>();
         driving.Vehicle = parts.Controller;
         driving.Bindings = ControlSettings.Of(scene).Bindings;
+        root.AddComponent<DrivingAssists>();
         // Top-right corner: about 200 px across with 75 m of arena to the rim at 1280 x 720, heading up like the chase view.
         RadarSystem radar = root.AddComponent<RadarSystem>();
         radar.EnemyTag = new[] { Tags.Enemy };

@@ -5,7 +5,8 @@ namespace Brakwell.Content;
 
 /// <summary>
 /// Procedural radar pictures, painted once and shared: a dark see-through disc with a grid and range rings,
-/// an upward arrow for the centre, a fading sweep wedge and a red blip for opponents. Edges are supersampled
+/// an upward arrow for the centre, a fading sweep wedge, a red blip for opponents and a bright ring with four
+/// notches that marks an attacker's blip (a shape as well as a colour). Edges are supersampled
 /// so the round shapes stay smooth when stretched.
 /// </summary>
 public static class RadarTextures
@@ -13,6 +14,7 @@ public static class RadarTextures
     public const int FaceSize = 256;
     public const int CompassSize = 24;
     public const int BlipSize = 16;
+    public const int AttackerRingSize = 32;
 
     private const int Samples = 3;
     private const float SweepDegrees = 70f;
@@ -24,16 +26,19 @@ public static class RadarTextures
     private static readonly Color ArrowRim = Color.FromHex("#1B1F2A");
     private static readonly Color BlipRed = Color.FromHex("#FF3B30");
     private static readonly Color BlipCore = Color.FromHex("#FFB3A8");
+    private static readonly Color RingYellow = Color.FromHex("#FFE14D");
 
     private static Texture? _background;
     private static Texture? _compass;
     private static Texture? _sweep;
     private static Texture? _enemyBlip;
+    private static Texture? _attackerRing;
 
     public static Texture Background => _background ??= Paint("radar-background", FaceSize, Line, FaceAt);
     public static Texture Compass => _compass ??= Paint("radar-compass", CompassSize, Arrow, ArrowAt);
     public static Texture Sweep => _sweep ??= Paint("radar-sweep", FaceSize, Line, SweepAt);
     public static Texture EnemyBlip => _enemyBlip ??= Paint("radar-blip-enemy", BlipSize, BlipRed, BlipAt);
+    public static Texture AttackerRing => _attackerRing ??= Paint("radar-attacker-ring", AttackerRingSize, RingYellow, RingAt);
 
     /// <summary>Fills a square picture from a colour function of the point in units of the picture's half side
     /// (centre 0, edges ±1, y down). Fully clear pixels keep the hint colour so smoothing leaves no dark fringe.</summary>
@@ -125,6 +130,19 @@ public static class RadarTextures
         if (d > dot - 0.9f * pixel) return Color.FromHex("#5A0C08");
         float highlight = MathF.Max(0f, 1f - Vector2.Distance(p, new Vector2(-0.2f, -0.22f)) / 0.38f);
         return Color.Lerp(BlipRed, BlipCore, highlight * highlight);
+    }
+
+    // Twice the blip's size, so the blip sits in the hole; the notches point at it like a gun sight.
+    private static Color RingAt(Vector2 p, float pixel)
+    {
+        float d = p.Length();
+        const float radius = 0.78f, half = 0.13f;
+        bool onRing = MathF.Abs(d - radius) <= half;
+        bool onNotch = d >= 0.5f && d <= 1f - pixel && (MathF.Abs(p.X) <= 0.07f || MathF.Abs(p.Y) <= 0.07f);
+        if (onRing || onNotch) return RingYellow;
+        bool nearRing = MathF.Abs(d - radius) <= half + 1.6f * pixel;
+        bool nearNotch = d >= 0.5f - 1.6f * pixel && d <= 1f && (MathF.Abs(p.X) <= 0.07f + 1.6f * pixel || MathF.Abs(p.Y) <= 0.07f + 1.6f * pixel);
+        return nearRing || nearNotch ? ArrowRim.WithAlpha(0.9f) : Color.Clear;
     }
 
     /// <summary>Distance to a closed outline, negative inside (even-odd rule).</summary>

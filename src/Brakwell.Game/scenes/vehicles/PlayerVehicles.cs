@@ -66,6 +66,7 @@ public static class PlayerVehicles
         radar.NavBG = RadarTextures.Background;
         radar.NavCompass = RadarTextures.Compass;
         radar.radarRotate = RadarTextures.Sweep;
+        radar.AttackerMark = RadarTextures.AttackerRing;
         radar.PositionAlignment = AlignmentOfRadar.RightTop;
         // Below the top banner strip, as the HUD's top row is.
         radar.PositionOffset = new Vector2(-12f, 66f);

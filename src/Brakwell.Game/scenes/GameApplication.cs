@@ -28,6 +28,7 @@ public static class GameApplication
         registry.Register(GaragePreviewScene.Name, GaragePreviewScene.Build);
         registry.Register(AdsPreviewScene.Name, AdsPreviewScene.Build);
         registry.Register(AdsTestScene.Name, AdsTestScene.Build);
+        registry.Register(ControlsTestScene.Name, ControlsTestScene.Build);
         registry.Register(MenuBackdrop.PreviewSceneName, scene => MenuBackdrop.Build(scene));
         return registry;
     }

@@ -51,6 +51,22 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A framed horizontal bar; returns its fill, drawn inset by <paramref name="inset"/> and filled to the amount given.</summary>
+    public static Image FillBar(Scene scene, string frameName, string fillName, SceneObject parent, Vector2 anchor, Vector2 position,
+        Vector2 size, float inset, Color frameColor, Color fillColor, float fillAmount)
+    {
+        Image frame = Panel(scene, frameName, parent, anchor, position, size, frameColor);
+        frame.RaycastTarget = false;
+        RectTransform fillRect = Element(scene, fillName, frame.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(inset, inset));
+        Image fill = fillRect.Owner.AddComponent<Image>();
+        fill.Sprite = new Sprite(UiTextures.White);
+        fill.Color = fillColor;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = fillAmount;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
     public static Text Label(Scene scene, string name, SceneObject parent, string value, Vector2 anchor, Vector2 position,
         Vector2 size, int fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
     {

@@ -544,7 +544,7 @@ public sealed class HudLayoutTests : IDisposable
         bool[] on = new bool[3];
         for (int i = 0; i < on.Length; i++)
         {
-            _host.PressKey(PlayKeys.RearView);
+            _host.PressKey(Engine.Input.Key.R);
             _host.Step();
             on[i] = hud.isBackMirror;
             Assert.Equal(on[i], player.IsBackCameraOn);
@@ -554,7 +554,7 @@ public sealed class HudLayoutTests : IDisposable
 
         hud.PauseDialog!.SetActive(true);
         _host.Step();
-        _host.PressKey(PlayKeys.RearView);
+        _host.PressKey(Engine.Input.Key.R);
         _host.Step();
         Assert.True(hud.isBackMirror);
         Assert.True(player.IsBackCameraOn);
@@ -685,12 +685,15 @@ public sealed class HudLayoutTests : IDisposable
 
     private RectTransform UiNamed(string name) => AllUi().Single(r => r.Owner.Name == name);
 
-    /// <summary>The in-play groups that draw something now: the direct children of "Gameplay UI", and the badge.</summary>
+    /// <summary>
+    /// The in-play groups that draw something now: the direct children of "Gameplay UI" (the on-screen driving
+    /// buttons one by one, not their full-screen layer), and the badge.
+    /// </summary>
     private static List<(string, Rect)> InPlayElements(GamePlayHud hud)
     {
         var shown = new List<(string, Rect)>();
-        IEnumerable<SceneObject> groups = Enumerable.Range(0, hud.GameplayUI!.Transform.ChildCount)
-            .Select(i => hud.GameplayUI.Transform.GetChild(i).Owner)
+        IEnumerable<SceneObject> groups = ChildrenOf(hud.GameplayUI!)
+            .SelectMany(child => child.Name == DrivingHud.TouchLayerName ? ChildrenOf(child) : new[] { child })
             .Append(hud.extraPoints!);
         foreach (SceneObject group in groups)
         {
@@ -700,6 +703,9 @@ public sealed class HudLayoutTests : IDisposable
         }
         return shown;
     }
+
+    private static IEnumerable<SceneObject> ChildrenOf(SceneObject parent) =>
+        Enumerable.Range(0, parent.Transform.ChildCount).Select(i => parent.Transform.GetChild(i).Owner);
 
     private static bool IsUnder(SceneObject obj, SceneObject ancestor)
     {

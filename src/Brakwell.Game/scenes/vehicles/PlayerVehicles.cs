@@ -55,7 +55,9 @@ public static class PlayerVehicles
             Settings(index), StartingHealth(index));
         SceneObject root = parts.Root;
         root.AddComponent<RamDamage>();
-        root.AddComponent<DrivingInput>().Vehicle = parts.Controller;
+        DrivingInput driving = root.AddComponent<DrivingInput>();
+        driving.Vehicle = parts.Controller;
+        driving.Bindings = ControlSettings.Of(scene).Bindings;
         root.AddComponent<DrivingAssists>();
         // Top-right corner: about 200 px across with 75 m of arena to the rim at 1280 x 720, heading up like the chase view.
         RadarSystem radar = root.AddComponent<RadarSystem>();

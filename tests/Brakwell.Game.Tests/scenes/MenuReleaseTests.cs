@@ -59,12 +59,7 @@ public sealed class MenuReleaseTests : IDisposable
     {
         _game.Scene.FindObjectOfType<MainMenuScript>()!.loadGameplayScene();
         _game.RunUntilScene(Constant.GameplayScreen, 120);
-        Assert.True(_game.Host.Click("Close Objective Button"));
-        _game.Host.Step();
-        Assert.True(_game.Host.Click("Pause Button"));
-        _game.Host.Step();
-        Assert.True(_game.Host.Click("Pause Home Button"));
-        _game.RunUntilScene(Constant.HomeScreen, 120);
+        _game.GoHomeFromLevel();
     }
 
     // Out of line, so no local of the test itself holds the menu.

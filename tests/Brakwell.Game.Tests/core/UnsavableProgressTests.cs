@@ -57,12 +57,7 @@ public sealed class UnsavableProgressTests : IDisposable
 
         // Progress made in the run is kept in memory for the run.
         _game.Host.Prefs.SetInt("Coins", 1234);
-        Assert.True(_game.Host.Click("Close Objective Button"));
-        _game.Host.Step();
-        Assert.True(_game.Host.Click("Pause Button"));
-        _game.Host.Step();
-        Assert.True(_game.Host.Click("Pause Home Button"));
-        _game.RunUntilScene(Constant.HomeScreen, 120);
+        _game.GoHomeFromLevel();
         _game.Host.Step(2);
 
         Assert.Null(Banner);

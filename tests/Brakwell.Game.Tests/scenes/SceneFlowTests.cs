@@ -32,12 +32,7 @@ public sealed class SceneFlowTests : IDisposable
         Assert.NotNull(GamePlayHud.instance);
         Assert.Equal(1, GamePlayHud.instance!.SelectedLevel);
 
-        Assert.True(_game.Host.Click("Close Objective Button"));
-        _game.Host.Step();
-        Assert.True(_game.Host.Click("Pause Button"));
-        _game.Host.Step();
-        Assert.True(_game.Host.Click("Pause Home Button"));
-        _game.RunUntilScene(Constant.HomeScreen, 120);
+        _game.GoHomeFromLevel();
         Assert.Equal(new[] { "Boot", "MainMenu", "Loading", target, "Loading", "MainMenu" }, _game.Scene.LoadHistory);
     }
 

@@ -17,6 +17,8 @@ internal sealed class DisplayApplier
     private int _appliedVersion = -1;
     private int _windowedWidth;
     private int _windowedHeight;
+    private int _sizedWidth;
+    private int _sizedHeight;
 
     public DisplayApplier(DisplayRequest request, FrameRateMode? developerFrameRate, Log log)
     {
@@ -51,6 +53,7 @@ internal sealed class DisplayApplier
     {
         WindowMode current = CurrentMode();
         WindowMode target = _request.Mode;
+        bool backToWindow = current != WindowMode.Windowed && target == WindowMode.Windowed;
         if (current != target)
         {
             if (current == WindowMode.Windowed)
@@ -61,7 +64,10 @@ internal sealed class DisplayApplier
             Leave(current);
             Enter(target);
         }
-        if (target == WindowMode.Windowed) ApplyWindowedSize();
+        // Only a new size, or the way back from fullscreen, resizes: other changes keep a size dragged by hand.
+        bool newSize = _request.Width != _sizedWidth || _request.Height != _sizedHeight;
+        if (target == WindowMode.Windowed && (newSize || backToWindow)) ApplyWindowedSize();
+        (_sizedWidth, _sizedHeight) = (_request.Width, _request.Height);
     }
 
     private static void Leave(WindowMode mode)

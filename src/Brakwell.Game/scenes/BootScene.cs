@@ -8,7 +8,7 @@ using Brakwell.Game.Services;
 
 namespace Brakwell.Game.Scenes;
 
-/// <summary>The application's first scene: the boot object, the ad manager, the quality choice and a splash.</summary>
+/// <summary>The application's first scene: the boot object, the ad manager, the quality and a splash.</summary>
 public static class BootScene
 {
     public const string Name = "Boot";
@@ -18,6 +18,7 @@ public static class BootScene
         SceneObject boot = scene.CreateObject("GameState");
         var gameState = boot.AddComponent<GameState>();
         boot.AddComponent<QualityHandler>();
+        boot.AddComponent<QualityChoice>();
         GameOptions options = GameOptions.Of(scene);
         string? startScene = options.StartScene;
         if (options.AttractMode && startScene == null) scene.CreateObject("Attract Mode").AddComponent<MenuAutopilot>();

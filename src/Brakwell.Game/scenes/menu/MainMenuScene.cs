@@ -32,7 +32,7 @@ public static class MainMenuScene
 
         SceneObject music = scene.CreateObject("MenuMusic", menuObject.Transform);
         AudioSource musicSource = music.AddComponent<AudioSource>();
-        (musicSource.Clip, musicSource.Loop) = (SoundClips.MenuMusic, true);
+        (musicSource.Clip, musicSource.Loop, musicSource.Group) = (SoundClips.MenuMusic, true, AudioGroup.Music);
         menu.MenuMusic = music;
 
         SceneObject canvas = UiKit.Canvas(scene, "MenuCanvas");

@@ -19,6 +19,9 @@ public sealed class QualitySettings
     public event Action<int, bool>? Changed;
 
     public string Name => Names[Level];
+
+    /// <summary>The name of any level, clamped into 0..5.</summary>
+    public static string NameOf(int level) => Names[Math.Clamp(level, LowestLevel, HighestLevel)];
     public int Msaa => MsaaSamples[Level];
     public bool FogEnabled => Level >= 1;
     public float DrawDistance => DrawDistances[Level];

@@ -39,6 +39,7 @@ public static class ControlsCardPanel
         ControlsCard controls = hud.Owner.AddComponent<ControlsCard>();
         controls.Hud = hud;
         controls.Card = card;
+        hud.Controls = controls;
     }
 
     private static void Label(Scene scene, SceneObject card, string name, string value, Vector2 position, float width, int size,

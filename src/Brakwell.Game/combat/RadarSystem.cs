@@ -38,6 +38,7 @@ public sealed class RadarSystem : Component
     public bool Show = true;
 
     private SceneObject? _hud;
+    private Gameplay.GamePlayHud? _hudScript;
     public Color ColorMult = Color.White;
 
     private readonly List<SceneObject> _tagged = new();
@@ -57,13 +58,16 @@ public sealed class RadarSystem : Component
     {
         AdaptToScreen();
         _hud = Scene.FindWithTag(Tags.Menu);
+        _hudScript = _hud?.GetComponent<Gameplay.GamePlayHud>();
     }
 
     protected override void OnUpdate() => Place();
 
     protected override void OnOverlay()
     {
-        // The radar belongs to the HUD: while the HUD is hidden (the garage cut-scene) it is not drawn either.
+        // The radar belongs to the HUD: while the HUD is hidden (the garage cut-scene) it is not drawn either,
+        // nor over the settings screen, which covers the HUD.
+        if (_hudScript is { IsSettingsOpen: true }) return;
         if (Show && (_hud == null || _hud.IsDestroyed || _hud.ActiveInHierarchy)) Draw();
     }
 

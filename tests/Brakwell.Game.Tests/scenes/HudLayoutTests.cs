@@ -487,6 +487,43 @@ public sealed class HudLayoutTests : IDisposable
         Assert.Equal(1, flash.Flashes);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_hit_flashes_the_edge_and_shakes_the_camera_as_the_settings_say(bool flash, bool shake)
+    {
+        GamePlayHud hud = StartRig(level: 0, withPlayer: true);
+        GameSettings settings = GameSettings.Of(_host!.Scene);
+        (settings.HitFlash, settings.CameraShake) = (flash, shake);
+        HitFlash hit = hud.Owner.GetComponent<HitFlash>()!;
+        _host.AdvanceSeconds(1.0);
+
+        HealthScript player = _host.Scene.FindWithTag(Tags.Player)!.GetComponent<HealthScript>()!;
+        player.Damage(player.startingHealth * 0.3f, isProbeDamage: false);
+        float strongest = 0f;
+        for (int frame = 0; frame < 10; frame++)
+        {
+            _host.Step();
+            strongest = MathF.Max(strongest, hud.chase_camera!.ShakeOffset.Length());
+        }
+
+        Assert.Equal(flash ? 1 : 0, hit.Flashes);
+        Assert.Equal(shake, strongest > 0.01f);
+    }
+
+    [Theory]
+    [InlineData(SpeedUnit.KilometresPerHour, "0 km/h")]
+    [InlineData(SpeedUnit.MilesPerHour, "0 mph")]
+    public void The_speed_shows_in_the_unit_the_settings_say_from_the_next_frame(SpeedUnit unit, string shown)
+    {
+        StartRig(level: 0, withPlayer: true);
+        GameSettings.Of(_host!.Scene).SpeedUnit = unit;
+        _host.Step();
+        Assert.Equal(shown, UiNamed("Speed").Owner.GetComponent<Text>()!.Value);
+    }
+
     [Fact]
     public void The_extra_points_badge_pops_in_and_settles_each_time_it_shows()
     {

@@ -24,6 +24,7 @@ public sealed class DesktopHost
     private readonly Log _log;
     private readonly RaylibInput _input = new();
     private QualityOverride? _qualityOverride;
+    private DisplayApplier? _display;
 
     public DesktopHost(DesktopOptions options, Log log)
     {
@@ -59,6 +60,7 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Brakwell could not open its window; see the log for details.");
             return ExitNoDisplay;
         }
+        _display = new DisplayApplier(scene.Platform.Display, _options.FrameRate, _log);
         audio.Open();
         _input.OpenRawButtons(_log);
         scene.Platform.FrameTiming.RealRenderer = true;
@@ -108,14 +110,15 @@ public sealed class DesktopHost
         SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out of the window.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(_options.FrameRate == FrameRateMode.Fixed60 ? 60 : 0);
-        _log.Info($"window {_options.Width}x{_options.Height}, frame rate {_options.FrameRate}, anti-aliasing {(msaaSamples > 0 ? "4x" : "off")}");
+        // Until the game's display settings arrive on the first frame, and for good when the command line chose.
+        SetTargetFPS(_options.FrameRate is null or FrameRateMode.Fixed60 ? 60 : 0);
+        _log.Info($"window {_options.Width}x{_options.Height}, frame rate {_options.FrameRate?.ToString() ?? "from the settings"}, anti-aliasing {(msaaSamples > 0 ? "4x" : "off")}");
         return true;
     }
 
     private void Loop(Scene scene, DesktopRenderer renderer)
     {
-        var frameCap = new MeasuringFrameCap(_options.FrameRate, _log);
+        var frameCap = new MeasuringFrameCap(_options.FrameRate, () => _display!.ReapplyFrameRate(), _log);
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (true)
@@ -130,6 +133,7 @@ public sealed class DesktopHost
                 if (_options.ScreenshotPath != null) renderer.Draw(scene, _options.ScreenshotPath);
                 break;
             }
+            _display!.ApplyChanges();
             UpdateScreenSize(scene);
             _input.Poll(scene.Input);
             scene.RunFrame(dt);
@@ -145,10 +149,14 @@ public sealed class DesktopHost
         _log.Info($"quitting after {scene.Time.FrameCount} frames");
     }
 
-    /// <summary>F11 and F12 belong to the window; read from the frame's input, which keeps presses shorter than a frame.</summary>
+    /// <summary>
+    /// F11 and F12 belong to the window; read from the frame's input, which keeps presses shorter than a frame.
+    /// F11 goes through the display request, so the game's settings see the change and keep it.
+    /// </summary>
     private static string? HandleWindowKeys(Scene scene)
     {
-        if (scene.Input.WasKeyPressed(Key.F11)) ToggleBorderlessWindowed();
+        DisplayRequest display = scene.Platform.Display;
+        if (scene.Input.WasKeyPressed(Key.F11)) display.Mode = display.Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
         return scene.Input.WasKeyPressed(Key.F12) ? Screenshot.InFolder(scene.DataFolder) : null;
     }
 

@@ -10,13 +10,17 @@ namespace Brakwell.Engine.Raylib;
 /// </summary>
 internal sealed class MeasuringFrameCap
 {
-    private readonly FrameRateMode _mode;
+    private readonly FrameRateMode? _mode;
+    private readonly Action _restoreSettings;
     private readonly Log _log;
     private bool _lifted;
 
-    public MeasuringFrameCap(FrameRateMode mode, Log log)
+    /// <param name="mode">The command line's frame rate, or null when the player's display settings decide.</param>
+    /// <param name="restoreSettings">Puts the settings' cap and vsync back.</param>
+    public MeasuringFrameCap(FrameRateMode? mode, Action restoreSettings, Log log)
     {
         _mode = mode;
+        _restoreSettings = restoreSettings;
         _log = log;
     }
 
@@ -32,14 +36,20 @@ internal sealed class MeasuringFrameCap
     private void Lift()
     {
         SetTargetFPS(0);
-        if (_mode == FrameRateMode.Vsync) ClearWindowState(ConfigFlags.VSyncHint);
+        if (_mode is null or FrameRateMode.Vsync) ClearWindowState(ConfigFlags.VSyncHint);
         _log.Debug("frame-rate cap lifted while the renderer is measured");
     }
 
     private void Restore()
     {
-        SetTargetFPS(_mode == FrameRateMode.Fixed60 ? 60 : 0);
-        if (_mode == FrameRateMode.Vsync) SetWindowState(ConfigFlags.VSyncHint);
+        if (_mode is null)
+        {
+            _restoreSettings();
+            _log.Debug("frame rate back to the display settings");
+            return;
+        }
+        SetTargetFPS(_mode.Value == FrameRateMode.Fixed60 ? 60 : 0);
+        if (_mode.Value == FrameRateMode.Vsync) SetWindowState(ConfigFlags.VSyncHint);
         _log.Debug($"frame rate back to {_mode}");
     }
 }

@@ -66,9 +66,11 @@ public sealed partial class UiSystem
             return;
         }
         NavigationDirection step = _repeat.Step(held, unscaledDelta);
-        if (step != NavigationDirection.None) MoveFocus(step);
+        if (step != NavigationDirection.None && !UsedByFocus(step)) MoveFocus(step);
         if (input.WasKeyPressed(Key.Tab)) Cycle(backwards: input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift));
     }
+
+    private bool UsedByFocus(NavigationDirection step) => Focused != null && Focused.IsInteractable && Focused.OnNavigate(step);
 
     /// <summary>Enter always presses the focus; Space and gamepad A only while a panel is in front, as they drive otherwise.</summary>
     private bool SubmitPressed(InputState input) =>

@@ -54,6 +54,7 @@ public sealed class RadarSystem : Component
     private bool _colourBlind;
 
     private SceneObject? _hud;
+    private Gameplay.GamePlayHud? _hudScript;
     public Color ColorMult = Color.White;
 
     private AttackCoordinator? _attacks;
@@ -75,13 +76,16 @@ public sealed class RadarSystem : Component
         AdaptToScreen();
         _hud = Scene.FindWithTag(Tags.Menu);
         _attacks = Scene.FindObjectOfType<AttackCoordinator>();
+        _hudScript = _hud?.GetComponent<Gameplay.GamePlayHud>();
     }
 
     protected override void OnUpdate() => Place();
 
     protected override void OnOverlay()
     {
-        // The radar belongs to the HUD: while the HUD is hidden (the garage cut-scene) it is not drawn either.
+        // The radar belongs to the HUD: while the HUD is hidden (the garage cut-scene) it is not drawn either,
+        // nor over the settings screen, which covers the HUD.
+        if (_hudScript is { IsSettingsOpen: true }) return;
         if (Show && (_hud == null || _hud.IsDestroyed || _hud.ActiveInHierarchy)) Draw();
     }
 

@@ -58,7 +58,7 @@ public sealed class ControlSettings
         {
             int stored = _prefs.GetInt(TouchButtonsKey, (int)TouchButtonsMode.Auto);
             if (Enum.IsDefined((TouchButtonsMode)stored)) return (TouchButtonsMode)stored;
-            if (stored != _reportedTouchMode) _log.Warning($"stored {TouchButtonsKey} {stored} is not 0, 1 or 2; using 0 (auto)");
+            if (stored != _reportedTouchMode) _log.Warning($"stored setting {TouchButtonsKey} = {stored} is not 0, 1 or 2; using 0 (auto)");
             _reportedTouchMode = stored;
             return TouchButtonsMode.Auto;
         }
@@ -113,7 +113,7 @@ public sealed class ControlSettings
         if (!_prefs.HasKey(preference)) return fallback;
         int code = _prefs.GetInt(preference, (int)fallback);
         if (Enum.IsDefined((Key)code)) return (Key)code;
-        _log.Warning($"stored {preference} {code} names no key; using {fallback}");
+        _log.Warning($"stored setting {preference} = {code} names no key; using {fallback}");
         return fallback;
     }
 
@@ -122,7 +122,7 @@ public sealed class ControlSettings
         if (!_prefs.HasKey(preference)) return fallback;
         int code = _prefs.GetInt(preference, fallback.Code);
         if (PadControl.TryFromCode(code, out PadControl control)) return control;
-        _log.Warning($"stored {preference} {code} names no gamepad control; using {fallback.Code}");
+        _log.Warning($"stored setting {preference} = {code} names no gamepad control; using {fallback.Code}");
         return fallback;
     }
 
@@ -131,7 +131,7 @@ public sealed class ControlSettings
         if (!_prefs.HasKey(preference)) return fallback;
         float value = _prefs.GetFloat(preference, fallback);
         if (float.IsFinite(value) && value >= min && value <= max) return value;
-        _log.Warning($"stored {preference} {value} is not a number from {min} to {max}; using {fallback}");
+        _log.Warning($"stored setting {preference} = {value} is not a number from {min} to {max}; using {fallback}");
         return fallback;
     }
 

@@ -20,16 +20,16 @@ public static class StoredQuality
     {
         if (!prefs.TryGetInt(QualityKey, out int value) || value == Auto) return null;
         if (IsLevel(value)) return value;
-        log?.Warning($"preference \"{QualityKey}\" holds {value}, not Auto ({Auto}) or a level {QualitySettings.LowestLevel}..{QualitySettings.HighestLevel}; using Auto");
+        if (FirstReport(log, QualityKey, value)) log!.Warning($"preference \"{QualityKey}\" holds {value}, not Auto ({Auto}) or a level {QualitySettings.LowestLevel}..{QualitySettings.HighestLevel}; using Auto");
         return null;
     }
 
     /// <summary>The level the benchmark chose, or null when it has not measured (or its stored result is unusable).</summary>
-    public static int? Measured(PreferenceStore prefs, Log log)
+    public static int? Measured(PreferenceStore prefs, Log? log)
     {
         if (!prefs.TryGetInt(AutoQualityKey, out int value)) return null;
         if (IsLevel(value)) return value;
-        log.Warning($"preference \"{AutoQualityKey}\" holds {value}, not a level {QualitySettings.LowestLevel}..{QualitySettings.HighestLevel}; it will be measured again");
+        if (FirstReport(log, AutoQualityKey, value)) log!.Warning($"preference \"{AutoQualityKey}\" holds {value}, not a level {QualitySettings.LowestLevel}..{QualitySettings.HighestLevel}; it will be measured again");
         return null;
     }
 
@@ -37,6 +37,16 @@ public static class StoredQuality
     public static int? Chosen(PreferenceStore prefs, Log log) => Fixed(prefs, log) ?? Measured(prefs, log);
 
     public static void StoreMeasured(PreferenceStore prefs, int level) => prefs.SetInt(AutoQualityKey, level);
+
+    // The boot and the settings screen both read these; a bad value is said once per run, not at every read.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Log, HashSet<string>> Reported = new();
+
+    private static bool FirstReport(Log? log, string key, int value)
+    {
+        if (log == null) return false;
+        HashSet<string> said = Reported.GetOrCreateValue(log);
+        lock (said) return said.Add(key + "=" + value);
+    }
 
     private static bool IsLevel(int value) => value >= QualitySettings.LowestLevel && value <= QualitySettings.HighestLevel;
 }

@@ -1,10 +1,10 @@
 namespace Brakwell.Game.Core;
 
-/// <summary>When the on-screen driving buttons show, as stored under <see cref="ControlSettings.TouchButtonsKey"/>.</summary>
+/// <summary>When the on-screen driving buttons show; the stored value is the number.</summary>
 public enum TouchButtonsMode
 {
-    /// <summary>Until a key or the gamepad drives, and again once the mouse presses where they are.</summary>
-    Auto,
-    Always,
-    Never,
+    /// <summary>Hidden from the first keyboard or gamepad input, back when the mouse presses where they are.</summary>
+    Auto = 0,
+    Always = 1,
+    Never = 2,
 }

@@ -7,9 +7,10 @@ using Brakwell.Vehicles;
 namespace Brakwell.Game.Gameplay;
 
 /// <summary>
-/// The keys card beside the dialogs: with the pause dialog, and on the first career level from its start until
-/// <see cref="HintSeconds"/> of play after the objective closes. It takes no clicks, so play goes on under it. Its
-/// keys follow the player's bindings, also when they change while it shows.
+/// The keys card beside the dialogs: from the pause dialog's CONTROLS button until it is pressed again or the
+/// pause ends, and on the first career level from its start until <see cref="HintSeconds"/> of play after the
+/// objective closes. It takes no clicks, so play goes on under it; the settings screen hides it. Its keys follow the
+/// player's bindings, also when they change while it shows.
 /// </summary>
 public sealed class ControlsCard : Component
 {
@@ -34,6 +35,9 @@ public sealed class ControlsCard : Component
 
     public bool HintShowing => _firstLevel && _playedSeconds < HintSeconds;
 
+    /// <summary>Asked for by the pause dialog's CONTROLS button; forgotten when the pause ends.</summary>
+    public bool Requested { get; set; }
+
     protected override void OnFirstFrame() =>
         _firstLevel = Constant.CurrentScene == Constant.GameplayScreen && Constant.Selected_Level == 1;
 
@@ -41,7 +45,8 @@ public sealed class ControlsCard : Component
     {
         if (Hud == null || Card == null) return;
         if (Hud.isCloseObjective && HintShowing) _playedSeconds += Scene.Time.DeltaTime;
-        bool show = Shown(Hud.PauseDialog) || (HintShowing && !EndPanelOpen(Hud));
+        if (!Shown(Hud.PauseDialog)) Requested = false;
+        bool show = !Hud.IsSettingsOpen && ((Requested && Shown(Hud.PauseDialog)) || (HintShowing && !EndPanelOpen(Hud)));
         if (Card.ActiveSelf != show) Card.SetActive(show);
         if (show) ShowBindings();
     }

@@ -93,7 +93,7 @@ public sealed class HudLayoutTests : IDisposable
         GamePlayHud hud = StartStage();
         HudActions actions = HudActions.For(hud);
         PropertyInfo[] properties = typeof(HudActions).GetProperties();
-        Assert.Equal(13, properties.Length);
+        Assert.Equal(15, properties.Length);
         foreach (PropertyInfo property in properties)
         {
             var action = (Action)property.GetValue(actions)!;
@@ -107,6 +107,8 @@ public sealed class HudLayoutTests : IDisposable
         { "Close Objective Button", "Objective Dialog", "CloseObjectiveDialog" },
         { "Pause Button", null, "OnPausePressed" },
         { "Resume Button", "Pause Dialog", "OnResumePressed" },
+        { "Pause Settings Button", "Pause Dialog", "OnSettingsPressed" },
+        { "Pause Controls Button", "Pause Dialog", "OnControlsPressed" },
         { "Pause Restart Button", "Pause Dialog", "OnRestartPressed" },
         { "Pause Home Button", "Pause Dialog", "OnHomePressed" },
         { "Back Camera Button", null, "OnBackCameraPressed" },
@@ -351,7 +353,7 @@ public sealed class HudLayoutTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
-    public void The_controls_card_shows_with_the_pause_dialog_and_goes_with_it(int level)
+    public void The_pause_dialogs_controls_button_shows_the_controls_card_and_it_goes_with_the_pause(int level)
     {
         GamePlayHud hud = StartRig(level, withPlayer: true, Constant.GameplayScreen);
         SceneObject card = UiNamed("Controls Card").Owner;
@@ -361,6 +363,9 @@ public sealed class HudLayoutTests : IDisposable
 
         hud.OnPausePressed();
         _host.Step(2);
+        Assert.False(card.ActiveSelf);
+        Assert.True(_host.Click("Pause Controls Button"));
+        _host.Step();
         Assert.True(card.ActiveSelf);
         AssertBesideEverything(hud, card, hud.PauseDialog);
         // Drawn over the pause dialog's dimming.
@@ -368,6 +373,10 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(IndexOf(order, card) > IndexOf(order, hud.PauseDialog!.Transform.Find("Backdrop")!.Owner));
 
         hud.OnResumePressed();
+        _host.Step(2);
+        Assert.False(card.ActiveSelf);
+        // The next pause starts without it again.
+        hud.OnPausePressed();
         _host.Step(2);
         Assert.False(card.ActiveSelf);
     }
@@ -478,6 +487,43 @@ public sealed class HudLayoutTests : IDisposable
         Assert.Equal(1, flash.Flashes);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_hit_flashes_the_edge_and_shakes_the_camera_as_the_settings_say(bool flash, bool shake)
+    {
+        GamePlayHud hud = StartRig(level: 0, withPlayer: true);
+        GameSettings settings = GameSettings.Of(_host!.Scene);
+        (settings.HitFlash, settings.CameraShake) = (flash, shake);
+        HitFlash hit = hud.Owner.GetComponent<HitFlash>()!;
+        _host.AdvanceSeconds(1.0);
+
+        HealthScript player = _host.Scene.FindWithTag(Tags.Player)!.GetComponent<HealthScript>()!;
+        player.Damage(player.startingHealth * 0.3f, isProbeDamage: false);
+        float strongest = 0f;
+        for (int frame = 0; frame < 10; frame++)
+        {
+            _host.Step();
+            strongest = MathF.Max(strongest, hud.chase_camera!.ShakeOffset.Length());
+        }
+
+        Assert.Equal(flash ? 1 : 0, hit.Flashes);
+        Assert.Equal(shake, strongest > 0.01f);
+    }
+
+    [Theory]
+    [InlineData(SpeedUnit.KilometresPerHour, "0 km/h")]
+    [InlineData(SpeedUnit.MilesPerHour, "0 mph")]
+    public void The_speed_shows_in_the_unit_the_settings_say_from_the_next_frame(SpeedUnit unit, string shown)
+    {
+        StartRig(level: 0, withPlayer: true);
+        GameSettings.Of(_host!.Scene).SpeedUnit = unit;
+        _host.Step();
+        Assert.Equal(shown, UiNamed("Speed").Owner.GetComponent<Text>()!.Value);
+    }
+
     [Fact]
     public void With_reduced_flashing_a_hit_leaves_the_screen_edge_dark()
     {
@@ -568,10 +614,12 @@ public sealed class HudLayoutTests : IDisposable
         _host!.Step();
         _calls.Clear();
 
-        _host.PressKey(Engine.Input.Key.Down);
-        _host.Step();
-        _host.PressKey(Engine.Input.Key.Down);
-        Assert.Equal("Pause Home Button", _host.Scene.Ui.Focused?.Name);
+        foreach (string next in new[] { "Pause Settings Button", "Pause Controls Button", "Pause Restart Button", "Pause Home Button" })
+        {
+            _host.PressKey(Engine.Input.Key.Down);
+            _host.Step();
+            Assert.Equal(next, _host.Scene.Ui.Focused?.Name);
+        }
         _host.PressKey(Engine.Input.Key.Space);
         Assert.Equal(new[] { "OnHomePressed" }, _calls);
     }
@@ -668,6 +716,8 @@ public sealed class HudLayoutTests : IDisposable
         CloseObjectiveDialog = () => _calls.Add(nameof(HudActions.CloseObjectiveDialog)),
         OnPausePressed = () => _calls.Add(nameof(HudActions.OnPausePressed)),
         OnResumePressed = () => _calls.Add(nameof(HudActions.OnResumePressed)),
+        OnSettingsPressed = () => _calls.Add(nameof(HudActions.OnSettingsPressed)),
+        OnControlsPressed = () => _calls.Add(nameof(HudActions.OnControlsPressed)),
         OnRestartPressed = () => _calls.Add(nameof(HudActions.OnRestartPressed)),
         OnHomePressed = () => _calls.Add(nameof(HudActions.OnHomePressed)),
         OnNextPressed = () => _calls.Add(nameof(HudActions.OnNextPressed)),

@@ -34,6 +34,7 @@ public static class ControlsCardPanel
         card.SetActive(false);
         controls.Hud = hud;
         controls.Card = card;
+        hud.Controls = controls;
     }
 
     private static Text Label(Scene scene, SceneObject card, string name, string value, Vector2 position, float width, int size,

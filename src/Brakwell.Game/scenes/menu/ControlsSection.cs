@@ -141,7 +141,7 @@ public static class ControlsSection
     /// <summary>A track from −1 to 1 with a centre band and a marker; returns the marker.</summary>
     private static RectTransform Track(Scene scene, SceneObject root, string name, string caption, float y, out RectTransform band)
     {
-        Caption(scene, root, name + " Caption", caption, new Vector2(PanelX - PanelWidth / 2 + 50, y), 100, 14, UiTextures.Paper, TextAlignment.MiddleLeft);
+        Caption(scene, root, name + " Caption", caption, new Vector2(PanelX - PanelWidth / 2 + 50, y), 100, 16, UiTextures.Paper, TextAlignment.MiddleLeft);
         Image track = UiKit.Panel(scene, name + " Track", root, HudKit.Centre, new Vector2(PanelX + PanelWidth / 2 - TrackHalfWidth, y),
             new Vector2(2 * TrackHalfWidth, 14), UiTextures.Ink);
         track.RaycastTarget = false;

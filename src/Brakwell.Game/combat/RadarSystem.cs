@@ -148,7 +148,7 @@ public sealed class RadarSystem : Component
         // Rotations about different pivots do not mix in the recorder, so start and leave it unrotated.
         overlay.ResetRotation();
         overlay.Tint = ColorMult;
-        _colourBlind = ColourBlindBlip != null && AssistSwitches.IsOn(Scene.Prefs, Scene.Log, AssistSwitches.ColourBlindRadar);
+        _colourBlind = ColourBlindBlip != null && AssistSwitches.IsOn(Scene, AssistSwitches.ColourBlindRadar);
         float yaw = Heading();
         Vector2 centre = inposition + new Vector2(Size / 2f);
         if (MapRotation) overlay.RotateAroundPivot(-yaw, centre);

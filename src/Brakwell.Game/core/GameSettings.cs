@@ -31,6 +31,7 @@ public sealed partial class GameSettings
     public const string CameraShakeKey = "settings.gameplay.cameraShake";
     public const string HitFlashKey = "settings.gameplay.hitFlash";
     public const string SpeedUnitKey = "settings.gameplay.speedUnit";
+    public const string KillCamKey = "settings.gameplay.killCam";
 
     /// <summary>The quality preset that leaves the choice to the benchmark.</summary>
     public const int AutoQuality = StoredQuality.Auto;
@@ -132,6 +133,18 @@ public sealed partial class GameSettings
         get => _read.Int(HitFlashKey, 1, 0, 1) == 1;
         set => StoreInt(HitFlashKey, value ? 1 : 0);
     }
+
+    /// <summary>The slow-motion replay of a wave's last blow and of the player's wreck.</summary>
+    public bool KillCam
+    {
+        get => _read.Int(KillCamKey, 1, 0, 1) == 1;
+        set => StoreInt(KillCamKey, value ? 1 : 0);
+    }
+
+    /// <summary>One of the assist pack's switches (<see cref="Gameplay.AssistSwitches"/>); each is off unless stored as 1.</summary>
+    public bool Assist(string key) => _read.Int(key, 0, 0, 1) == 1;
+
+    public void SetAssist(string key, bool on) => StoreInt(key, on ? 1 : 0);
 
     public SpeedUnit SpeedUnit
     {

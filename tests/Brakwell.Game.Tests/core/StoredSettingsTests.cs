@@ -2,6 +2,7 @@ using Brakwell.Engine.Input;
 using Brakwell.Engine.Platform;
 using Brakwell.Engine.Storage;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Tests.Core;
 
@@ -29,6 +30,12 @@ public sealed class StoredSettingsTests
         new(GameSettings.CameraShakeKey, s => s.CameraShake, true, false),
         new(GameSettings.HitFlashKey, s => s.HitFlash, true, false),
         new(GameSettings.SpeedUnitKey, s => s.SpeedUnit, SpeedUnit.KilometresPerHour, false),
+        new(GameSettings.KillCamKey, s => s.KillCam, true, false),
+        new(AssistSwitches.AutoAccelerate, s => s.Assist(AssistSwitches.AutoAccelerate), false, false),
+        new(AssistSwitches.RamAssist, s => s.Assist(AssistSwitches.RamAssist), false, false),
+        new(AssistSwitches.AutoRecover, s => s.Assist(AssistSwitches.AutoRecover), false, false),
+        new(AssistSwitches.ColourBlindRadar, s => s.Assist(AssistSwitches.ColourBlindRadar), false, false),
+        new(AssistSwitches.ReducedFlashing, s => s.Assist(AssistSwitches.ReducedFlashing), false, false),
     ];
 
     // Bad for every key of its type; the window position takes any size of number, so only the extremes are bad there.
@@ -66,6 +73,12 @@ public sealed class StoredSettingsTests
         [GameSettings.CameraShakeKey] = 2,
         [GameSettings.HitFlashKey] = 5,
         [GameSettings.SpeedUnitKey] = 2,
+        [GameSettings.KillCamKey] = 2,
+        [AssistSwitches.AutoAccelerate] = 2,
+        [AssistSwitches.RamAssist] = 3,
+        [AssistSwitches.AutoRecover] = 2,
+        [AssistSwitches.ColourBlindRadar] = 9,
+        [AssistSwitches.ReducedFlashing] = 2,
     };
 
     private static readonly Dictionary<string, float> FloatOutOfRange = new()

@@ -138,8 +138,8 @@ public sealed class SettingsScreenTests : IDisposable
         Press(stage, GamepadButton.LeftShoulder);
         Press(stage, GamepadButton.LeftShoulder);
         Press(stage, GamepadButton.LeftShoulder);
-        Assert.Equal(3, screen.CurrentSection);
-        Assert.Equal("SettingsTabGameplay", stage.Scene.Ui.Focused?.Name);
+        Assert.Equal(4, screen.CurrentSection);
+        Assert.Equal("SettingsTabAssists", stage.Scene.Ui.Focused?.Name);
 
         stage.Click("SettingBack");
         stage.Click("SettingsButton");

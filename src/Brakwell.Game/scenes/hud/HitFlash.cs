@@ -50,7 +50,7 @@ public sealed class HitFlash : Component
     {
         GameSettings settings = GameSettings.Of(Scene);
         if (Camera != null && settings.CameraShake) Camera.Shake(Math.Clamp(drop / FullShakeDrop, MinimumShake, 1f));
-        if (settings.HitFlash && !AssistSwitches.IsOn(Scene.Prefs, Scene.Log, AssistSwitches.ReducedFlashing)) Start();
+        if (settings.HitFlash && !AssistSwitches.IsOn(Scene, AssistSwitches.ReducedFlashing)) Start();
     }
 
     private void Start()

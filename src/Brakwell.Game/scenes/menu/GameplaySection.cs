@@ -3,7 +3,7 @@ using Brakwell.Game.Core;
 
 namespace Brakwell.Game.Scenes.Menu;
 
-/// <summary>Gameplay: camera shake, the red hit flash, speed units and when the on-screen driving buttons show.</summary>
+/// <summary>Gameplay: camera shake, the red hit flash, speed units, when the on-screen driving buttons show, and the kill-cam.</summary>
 public static class GameplaySection
 {
     private static readonly string[] OffOn = { "OFF", "ON" };
@@ -37,8 +37,15 @@ public static class GameplaySection
                 screen.Click();
                 settings.TouchButtons = (TouchButtonsMode)i;
             });
+        ChoiceBox killCam = SettingsKit.Choice(scene, area, "KillCam", 4, "KILL-CAM",
+            "A slow-motion replay of a wave's last blow and of your wreck; any key skips it.", OffOn, i =>
+            {
+                screen.Click();
+                settings.KillCam = i == 1;
+            });
         screen.Refreshers.Add(() =>
         {
+            killCam.Show(settings.KillCam ? 1 : 0);
             shake.Show(settings.CameraShake ? 1 : 0);
             flash.Show(settings.HitFlash ? 1 : 0);
             unit.Show((int)settings.SpeedUnit);

@@ -18,7 +18,7 @@ public sealed class SettingsScreen : Component
 {
     public const string DefaultHint = "Arrow keys or d-pad move, Left and Right change a setting, Escape goes back.";
 
-    public static readonly string[] SectionNames = { "AUDIO", "DISPLAY", "CONTROLS", "GAMEPLAY" };
+    public static readonly string[] SectionNames = { "AUDIO", "DISPLAY", "CONTROLS", "GAMEPLAY", "ASSISTS" };
 
     public Button[] Tabs = Array.Empty<Button>();
     public SceneObject[] Sections = Array.Empty<SceneObject>();

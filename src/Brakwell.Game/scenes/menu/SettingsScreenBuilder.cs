@@ -7,7 +7,7 @@ using Brakwell.Game.Scenes.Hud;
 namespace Brakwell.Game.Scenes.Menu;
 
 /// <summary>
-/// Builds the hidden settings screen "Setting" over a dimmed backdrop: title, the four tabs, the sections in one
+/// Builds the hidden settings screen "Setting" over a dimmed backdrop: title, the five tabs, the sections in one
 /// content area, the explanation line and the back button "SettingBack".
 /// </summary>
 public static class SettingsScreenBuilder
@@ -20,15 +20,16 @@ public static class SettingsScreenBuilder
     // Low enough to clear a banner ad across the top of the window.
     private const float CardY = -28f;
 
-    private static readonly string[] TabNames = { "SettingsTabAudio", "SettingsTabDisplay", "SettingsTabControls", "SettingsTabGameplay" };
-    private static readonly string[] AreaNames = { "AudioSection", "DisplaySection", "ControlsSection", "GameplaySection" };
+    private static readonly string[] TabNames = { "SettingsTabAudio", "SettingsTabDisplay", "SettingsTabControls", "SettingsTabGameplay", "SettingsTabAssists" };
+    private static readonly string[] AreaNames = { "AudioSection", "DisplaySection", "ControlsSection", "GameplaySection", "AssistsSection" };
 
     private static readonly string[] TabHints =
     {
         "Volumes, and the sound and music switches.",
         "Window, quality and frame rate.",
         "Keys, gamepad buttons and steering.",
-        "Camera shake, hit flash, speed units and the on-screen buttons.",
+        "Camera shake, hit flash, speed units, the on-screen buttons and the kill-cam.",
+        "Help with driving, and a radar and effects that are easier on the eyes.",
     };
 
     public static SettingsScreen Build(Scene scene, SceneObject parent, SettingsScreenActions actions)
@@ -47,6 +48,7 @@ public static class SettingsScreenBuilder
         DisplaySection.Build(scene, screen, screen.Sections[1]);
         ControlsSection.Build(scene, screen.Sections[2]);
         GameplaySection.Build(scene, screen, screen.Sections[3]);
+        AssistsSection.Build(scene, screen, screen.Sections[4]);
 
         screen.Description = UiKit.Label(scene, "Description", card, SettingsScreen.DefaultHint, HudKit.Centre, new Vector2(-130, -280),
             new Vector2(820, 40), MenuKit.HintSize, UiTextures.Paper, TextAlignment.MiddleLeft);
@@ -61,8 +63,8 @@ public static class SettingsScreenBuilder
         for (int i = 0; i < TabNames.Length; i++)
         {
             int section = i;
-            var position = new Vector2(-345 + i * 230, 228);
-            tabs[i] = HudKit.SecondaryButton(scene, TabNames[i], card, SettingsScreen.SectionNames[i], position, new Vector2(220, 52),
+            var position = new Vector2(-440 + i * 220, 228);
+            tabs[i] = HudKit.SecondaryButton(scene, TabNames[i], card, SettingsScreen.SectionNames[i], position, new Vector2(205, 52),
                 () => screen.OnTabPressed(section));
             SettingsKit.Explain(tabs[i].Owner, TabHints[i]);
         }

@@ -18,9 +18,7 @@ internal sealed class DesktopWindow
 
     private readonly WindowMemory _memory;
     private readonly Log _log;
-    private WindowRect _seen;
-    private double _changedAt;
-    private bool _unsaved;
+    private WindowSettling _settling = new(default, SettleSeconds);
 
     public DesktopWindow(WindowMemory memory, Log log)
     {
@@ -42,7 +40,7 @@ internal sealed class DesktopWindow
         Apply(placed, now);
         if (placed.Width != now.Width || placed.Height != now.Height)
             _log.Info($"window fitted to the screen: {placed.Width}x{placed.Height} instead of {now.Width}x{now.Height}");
-        _seen = placed;
+        _settling = new WindowSettling(placed, SettleSeconds);
     }
 
     /// <summary>A size asked for while running: fitted to the window's screen and kept on it.</summary>
@@ -57,27 +55,16 @@ internal sealed class DesktopWindow
     public void Watch(double realSeconds)
     {
         if (!IsPlainWindow()) return;
-        WindowRect now = Current();
-        if (now != _seen)
-        {
-            _seen = now;
-            _changedAt = realSeconds;
-            _unsaved = true;
-            return;
-        }
-        if (_unsaved && realSeconds - _changedAt >= SettleSeconds) Remember(now);
+        if (_settling.Observe(Current(), realSeconds) is { } settled) _memory.Write(settled);
     }
 
     /// <summary>At quit: stores the window's place unless it is fullscreen or otherwise not a plain window.</summary>
     public void RememberAtQuit()
     {
-        if (IsPlainWindow()) Remember(Current());
-    }
-
-    private void Remember(WindowRect window)
-    {
-        _unsaved = false;
-        _memory.Write(window);
+        if (!IsPlainWindow()) return;
+        WindowRect now = Current();
+        _settling.Stored(now);
+        _memory.Write(now);
     }
 
     private static void Apply(WindowRect placed, WindowRect now)

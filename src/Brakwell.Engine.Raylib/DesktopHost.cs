@@ -54,13 +54,14 @@ public sealed class DesktopHost
         if (_options.Quality.HasValue) _qualityOverride = new QualityOverride(scene.Platform.Quality, _options.Quality.Value, _log);
         var antiAliasing = new AntiAliasingChoice(scene, _log);
         int msaaSamples = antiAliasing.SamplesForThisStart();
-        if (!OpenWindow(msaaSamples))
+        var window = new DesktopWindow(new WindowMemory(scene.Prefs, _log), _log);
+        if (!OpenWindow(msaaSamples, window))
         {
             _log.Error("the window could not be opened (no usable OpenGL 3.3 display?)");
             Console.Error.WriteLine("Brakwell could not open its window; see the log for details.");
             return ExitNoDisplay;
         }
-        _display = new DisplayApplier(scene.Platform.Display, _options.FrameRate, _log);
+        _display = new DisplayApplier(scene.Platform.Display, _options.FrameRate, window.Resize, _log);
         audio.Open();
         _input.OpenRawButtons(_log);
         scene.Platform.FrameTiming.RealRenderer = true;
@@ -78,7 +79,7 @@ public sealed class DesktopHost
             antiAliasing.Watch();
             UpdateScreenSize(scene);
             scene.Start(firstScene);
-            Loop(scene, renderer);
+            Loop(scene, renderer, window);
         }
         catch (Exception e)
         {
@@ -87,6 +88,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            window.RememberAtQuit();
             scene.Shutdown();
             renderer.Dispose();
             if (bold != font) bold.Dispose();
@@ -98,25 +100,27 @@ public sealed class DesktopHost
         return code;
     }
 
-    private bool OpenWindow(int msaaSamples)
+    private bool OpenWindow(int msaaSamples, DesktopWindow window)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (msaaSamples > 0) flags |= ConfigFlags.Msaa4xHint;
         if (_options.FrameRate == FrameRateMode.Vsync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(_options.Width, _options.Height, _options.Title);
+        (int width, int height) = window.SizeToOpen(_options.Width, _options.Height);
+        InitWindow(width, height, _options.Title);
         if (!IsWindowReady()) return false;
-        SetWindowMinSize(320, 180);
+        SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        window.PlaceAtStart();
         // Escape is the game's back key, not a way out of the window.
         SetExitKey(KeyboardKey.Null);
         // Until the game's display settings arrive on the first frame, and for good when the command line chose.
         SetTargetFPS(_options.FrameRate is null or FrameRateMode.Fixed60 ? 60 : 0);
-        _log.Info($"window {_options.Width}x{_options.Height}, frame rate {_options.FrameRate?.ToString() ?? "from the settings"}, anti-aliasing {(msaaSamples > 0 ? "4x" : "off")}");
+        _log.Info($"window {GetScreenWidth()}x{GetScreenHeight()}, frame rate {_options.FrameRate?.ToString() ?? "from the settings"}, anti-aliasing {(msaaSamples > 0 ? "4x" : "off")}");
         return true;
     }
 
-    private void Loop(Scene scene, DesktopRenderer renderer)
+    private void Loop(Scene scene, DesktopRenderer renderer, DesktopWindow window)
     {
         var frameCap = new MeasuringFrameCap(_options.FrameRate, () => _display!.ReapplyFrameRate(), _log);
         var clock = Stopwatch.StartNew();
@@ -134,6 +138,7 @@ public sealed class DesktopHost
                 break;
             }
             _display!.ApplyChanges();
+            window.Watch(now);
             UpdateScreenSize(scene);
             _input.Poll(scene.Input);
             scene.RunFrame(dt);

@@ -20,9 +20,13 @@ internal sealed class DisplayApplier
     private int _sizedWidth;
     private int _sizedHeight;
 
-    public DisplayApplier(DisplayRequest request, FrameRateMode? developerFrameRate, Log log)
+    private readonly Action<int, int> _resize;
+
+    /// <param name="resize">Sizes the window, fitted to its screen.</param>
+    public DisplayApplier(DisplayRequest request, FrameRateMode? developerFrameRate, Action<int, int> resize, Log log)
     {
         _request = request;
+        _resize = resize;
         _developerFrameRate = developerFrameRate;
         _log = log;
     }
@@ -94,12 +98,7 @@ internal sealed class DisplayApplier
         int width = _request.Width > 0 ? _request.Width : _windowedWidth;
         int height = _request.Height > 0 ? _request.Height : _windowedHeight;
         if (width <= 0 || height <= 0) return;
-        int monitor = GetCurrentMonitor();
-        int monitorWidth = GetMonitorWidth(monitor), monitorHeight = GetMonitorHeight(monitor);
-        // Never larger than the screen it is on.
-        if (monitorWidth > 0) width = Math.Min(width, monitorWidth);
-        if (monitorHeight > 0) height = Math.Min(height, monitorHeight);
-        if (width != GetScreenWidth() || height != GetScreenHeight()) SetWindowSize(width, height);
+        if (width != GetScreenWidth() || height != GetScreenHeight()) _resize(width, height);
     }
 
     private static WindowMode CurrentMode()

@@ -35,33 +35,14 @@ public sealed partial class GameSettings
         }
     }
 
-    /// <summary>The windowed size the player chose or the window last had; null when none is remembered.</summary>
-    public (int Width, int Height)? WindowSize
-    {
-        get
-        {
-            int? width = _read.Optional(WindowWidthKey, MinWindowWidth, MaxWindowSide);
-            int? height = _read.Optional(WindowHeightKey, MinWindowHeight, MaxWindowSide);
-            return width.HasValue && height.HasValue ? (width.Value, height.Value) : null;
-        }
-    }
-
+    /// <summary>
+    /// Asks for a windowed size; the desktop host fits it to the screen, and remembers the window's size and place
+    /// under the window keys itself once the window has settled.
+    /// </summary>
     public void SetWindowSize(int width, int height)
     {
-        _read.SetInt(WindowWidthKey, Math.Clamp(width, MinWindowWidth, MaxWindowSide));
-        StoreInt(WindowHeightKey, Math.Clamp(height, MinWindowHeight, MaxWindowSide));
-        ApplyDisplay();
-    }
-
-    /// <summary>Where the window was last; null when none is remembered.</summary>
-    public (int X, int Y)? WindowPosition
-    {
-        get
-        {
-            int? x = _read.Optional(WindowXKey, -MaxWindowOffset, MaxWindowOffset);
-            int? y = _read.Optional(WindowYKey, -MaxWindowOffset, MaxWindowOffset);
-            return x.HasValue && y.HasValue ? (x.Value, y.Value) : null;
-        }
+        _display.SetSize(Math.Clamp(width, MinWindowWidth, MaxWindowSide), Math.Clamp(height, MinWindowHeight, MaxWindowSide));
+        Version++;
     }
 
     /// <summary>0..5, or <see cref="AutoQuality"/> for the benchmark's choice.</summary>
@@ -99,8 +80,6 @@ public sealed partial class GameSettings
     private void ApplyDisplay()
     {
         _display.Mode = DisplayMode;
-        (int Width, int Height)? size = WindowSize;
-        _display.SetSize(size?.Width ?? 0, size?.Height ?? 0);
         _display.FrameRateCap = FrameRateCap;
         _display.Vsync = Vsync;
     }

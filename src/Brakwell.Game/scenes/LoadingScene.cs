@@ -13,6 +13,9 @@ public static class LoadingScene
     /// <summary>The filler's starting fill amount; it drains from full.</summary>
     public const float FillerStart = 1f;
 
+    // Where the tip line sits over the bottom of a 720 high canvas.
+    private const float TipHeight = 90f;
+
     public static void Build(Scene scene)
     {
         string tip = LoadingTips.All[scene.Platform.Random.Range(0, LoadingTips.All.Length)];
@@ -32,7 +35,9 @@ public static class LoadingScene
         Image filler = UiKit.FillBar(scene, "LoadingBar", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(640, 34), new Vector2(628, 22),
             UiTextures.Ink, UiTextures.Accent, FillerStart);
 
-        Text note = UiKit.Label(scene, "Tip", canvas, footnote, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(1100, 40), 24, new Color(0.85f, 0.87f, 0.92f));
+        // Anchored at a share of the height, as the background's stripes are, so a tall window keeps it above them.
+        Text note = UiKit.Label(scene, "Tip", canvas, footnote, new Vector2(0.5f, TipHeight / Canvas.ReferenceHeight), Vector2.Zero, new Vector2(1100, 40), 24,
+            new Color(0.85f, 0.87f, 0.92f));
         return new LoadingScreenParts(canvas, filler, note);
     }
 }

@@ -108,6 +108,19 @@ public static class UiKit
         return fill;
     }
 
+    /// <summary>
+    /// Hangs an element placed on the canvas from another anchor point while keeping where it lies on the 1280 x 720
+    /// reference canvas: at 16:9 nothing moves, and on other shapes it keeps its distance from that edge or corner.
+    /// </summary>
+    public static RectTransform Reanchor(RectTransform rect, Vector2 anchor)
+    {
+        var reference = new Vector2(Engine.UI.Canvas.ReferenceWidth, Engine.UI.Canvas.ReferenceHeight);
+        Vector2 fromOld = (rect.AnchorMin - anchor) * reference;
+        rect.SetAnchor(anchor);
+        rect.AnchoredPosition += fromOld;
+        return rect;
+    }
+
     public static void Stretch(RectTransform rect)
     {
         rect.AnchorMin = Vector2.Zero;

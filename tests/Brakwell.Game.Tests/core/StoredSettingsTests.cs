@@ -22,10 +22,6 @@ public sealed class StoredSettingsTests
         new(GameSettings.VsyncKey, s => s.Vsync, false, false),
         new(GameSettings.QualityKey, s => s.QualityPreset, GameSettings.AutoQuality, false),
         new(GameSettings.AutoQualityKey, s => s.AutoQualityResult, null, false),
-        new(GameSettings.WindowWidthKey, s => s.WindowSize, null, false),
-        new(GameSettings.WindowHeightKey, s => s.WindowSize, null, false),
-        new(GameSettings.WindowXKey, s => s.WindowPosition, null, false),
-        new(GameSettings.WindowYKey, s => s.WindowPosition, null, false),
         new(GameSettings.TouchButtonsKey, s => s.TouchButtons, TouchButtonsMode.Auto, false),
         new(GameSettings.CameraShakeKey, s => s.CameraShake, true, false),
         new(GameSettings.HitFlashKey, s => s.HitFlash, true, false),
@@ -67,8 +63,6 @@ public sealed class StoredSettingsTests
         [GameSettings.VsyncKey] = 2,
         [GameSettings.QualityKey] = 6,
         [GameSettings.AutoQualityKey] = 6,
-        [GameSettings.WindowWidthKey] = 100,
-        [GameSettings.WindowHeightKey] = 0,
         [GameSettings.TouchButtonsKey] = 3,
         [GameSettings.CameraShakeKey] = 2,
         [GameSettings.HitFlashKey] = 5,
@@ -94,9 +88,7 @@ public sealed class StoredSettingsTests
         foreach (Setting setting in Settings)
         {
             cases.Add(setting.Key, "absent");
-            bool position = setting.Key is GameSettings.WindowXKey or GameSettings.WindowYKey;
-            foreach (var value in setting.IsFloat ? FloatValues : IntValues)
-                if (!position || value.Kind is "huge" or "lowest" or "float for integer" or "string for integer") cases.Add(setting.Key, value.Kind);
+            foreach (var value in setting.IsFloat ? FloatValues : IntValues) cases.Add(setting.Key, value.Kind);
             if (OutOfRange.ContainsKey(setting.Key) || FloatOutOfRange.ContainsKey(setting.Key)) cases.Add(setting.Key, "out of range");
         }
         return cases;
@@ -159,10 +151,6 @@ public sealed class StoredSettingsTests
     private static void Seed(PreferenceStore prefs, Setting setting, string kind)
     {
         // The window's size and position are read in pairs; the other half is good so only this one is at fault.
-        if (setting.Key == GameSettings.WindowWidthKey) prefs.SetInt(GameSettings.WindowHeightKey, 720);
-        if (setting.Key == GameSettings.WindowHeightKey) prefs.SetInt(GameSettings.WindowWidthKey, 1280);
-        if (setting.Key == GameSettings.WindowXKey) prefs.SetInt(GameSettings.WindowYKey, 10);
-        if (setting.Key == GameSettings.WindowYKey) prefs.SetInt(GameSettings.WindowXKey, 10);
         if (kind == "absent") return;
         if (kind == "out of range")
         {

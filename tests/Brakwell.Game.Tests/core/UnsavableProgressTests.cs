@@ -44,7 +44,8 @@ public sealed class UnsavableProgressTests : IDisposable
 
         // The banner lets clicks through: the menu goes on to a level as usual.
         Assert.True(_game.Host.Click("PlayButton"));
-        foreach (string name in new[] { "CareerCard", "Level1", "Arena1" })
+        // With five levels won the career list opens at level 5; level 1 is a scroll away.
+        foreach (string name in new[] { "CareerCard", "ScrollLeft", "Level1", "Arena1" })
         {
             Assert.True(_game.Host.Click(name), name);
             _game.Host.AdvanceSeconds(0.5);

@@ -28,7 +28,6 @@ public sealed class SettingsScreenTests : IDisposable
         new("SettingsTabAudio", "MusicVolume", Key.Left, 10, GameSettings.MusicVolumeKey, 0.5f),
         new("SettingsTabAudio", "EffectsVolume", Key.Left, 1, GameSettings.EffectsVolumeKey, 0.95f),
         new("SettingsTabDisplay", "WindowMode", Key.Right, 1, GameSettings.DisplayModeKey, (int)WindowMode.Fullscreen),
-        new("SettingsTabDisplay", "WindowSize", Key.Left, 1, GameSettings.WindowWidthKey, 960),
         new("SettingsTabDisplay", "QualityPreset", Key.Right, 3, GameSettings.QualityKey, 2),
         new("SettingsTabDisplay", "FrameRateCap", Key.Right, 2, GameSettings.FrameRateCapKey, 144),
         new("SettingsTabDisplay", "Vsync", Key.Right, 1, GameSettings.VsyncKey, 1),
@@ -50,6 +49,12 @@ public sealed class SettingsScreenTests : IDisposable
                 for (int i = 0; i < change.Presses; i++) Tap(stage, change.Key);
                 AssertStored(stage, change);
             }
+            // A window size is asked of the host, which fits it to the screen and remembers the window itself.
+            OpenTab(stage, "SettingsTabDisplay");
+            FocusWithTab(stage, "WindowSize");
+            Tap(stage, Key.Left);
+            DisplayRequest asked = stage.Scene.Platform.Display;
+            Assert.Equal((960, 540), (asked.Width, asked.Height));
             stage.Host.PressKey(Key.Escape);
             stage.Host.Step();
             Assert.False(stage.Shown("Setting"));
@@ -60,7 +65,7 @@ public sealed class SettingsScreenTests : IDisposable
         AudioSystem audio = restarted.Scene.Audio;
         Assert.Equal((0.8f, 0.5f, 0.95f), (MathF.Round(audio.MasterVolume, 3), MathF.Round(audio.MusicVolume, 3), MathF.Round(audio.EffectsVolume, 3)));
         DisplayRequest display = restarted.Scene.Platform.Display;
-        Assert.Equal((WindowMode.Fullscreen, 960, 540, 144, true), (display.Mode, display.Width, display.Height, display.FrameRateCap, display.Vsync));
+        Assert.Equal((WindowMode.Fullscreen, 144, true), (display.Mode, display.FrameRateCap, display.Vsync));
 
         restarted.Boot();
         restarted.RunUntilScene(Constant.HomeScreen);

@@ -14,7 +14,8 @@ public sealed class SceneFlowTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData("CareerCard,Level1,Arena1", "GamePlay")]
+    // With five levels won the career list opens at level 5; level 1 is a scroll away.
+    [InlineData("CareerCard,ScrollLeft,Level1,Arena1", "GamePlay")]
     [InlineData("DeadlyCard,DeadlyLevel1", "GamePlay 2")]
     [InlineData("StuntCard,StuntLevel1", "GamePlayStunt")]
     [InlineData("FreeCard", "GamePlay FreeMode")]

@@ -71,7 +71,7 @@ public static class DisplaySection
 
     private static void ShowSize(Scene scene, GameSettings settings, ChoiceBox box)
     {
-        (int Width, int Height) current = settings.WindowSize ?? (scene.Platform.ScreenWidth, scene.Platform.ScreenHeight);
+        (int Width, int Height) current = (scene.Platform.ScreenWidth, scene.Platform.ScreenHeight);
         int preset = Array.IndexOf(WindowSizes, current);
         box.SetOptions(SizeNames(preset < 0 ? current : null), Math.Max(preset, 0));
     }

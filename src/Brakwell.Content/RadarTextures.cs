@@ -137,7 +137,7 @@ public static class RadarTextures
         return sd > -1.4f * pixel ? ArrowRim.WithAlpha(0.95f) : fill;
     }
 
-    private static readonly Vector2[] DiamondShape = { new(0f, -0.8f), new(0.8f, 0f), new(0f, 0.8f), new(-0.8f, 0f) };
+    private static readonly Vector2[] DiamondShape = { new(0f, -0.95f), new(0.95f, 0f), new(0f, 0.95f), new(-0.95f, 0f) };
 
     private static Color DiamondAt(Vector2 p, float pixel)
     {

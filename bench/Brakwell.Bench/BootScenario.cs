@@ -5,12 +5,14 @@ namespace Brakwell.Bench;
 /// <summary>
 /// Starts the desktop program five times, each on a fresh data folder, and times each from the process start
 /// to its report that the first frame of "MainMenu" was drawn (its buttons already took that frame's input).
-/// Prints the median.
+/// Prints the median. Each folder holds a stored quality-benchmark result, so the time is the boot's own and not
+/// the first start's seconds of measuring (the line says so: quality_benchmark=seeded).
 /// </summary>
 public static class BootScenario
 {
     private const int Starts = 5;
     private const string MenuScene = "MainMenu";
+    private const string SeededPrefs = "{\"int\":{\"settings.display.autoQuality\":3},\"float\":{},\"string\":{}}";
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     public static int Run(string[] args)
@@ -30,7 +32,7 @@ public static class BootScenario
             Console.WriteLine($"start {i + 1}: {ms.Value:F0} ms");
         }
         times.Sort();
-        Console.WriteLine($"boot ms={times[Starts / 2]:F0} min_ms={times[0]:F0} max_ms={times[^1]:F0} starts={Starts}");
+        Console.WriteLine($"boot ms={times[Starts / 2]:F0} min_ms={times[0]:F0} max_ms={times[^1]:F0} starts={Starts} quality_benchmark=seeded");
         return 0;
     }
 
@@ -38,6 +40,7 @@ public static class BootScenario
     {
         string folder = Path.Combine(Path.GetTempPath(), "brakwell-boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), SeededPrefs);
         try
         {
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -13,6 +13,13 @@ namespace Brakwell.Bench;
 /// local ads: menu, levels, garage, round after round. Counts the exceptions the engine caught and logged and any
 /// that escaped, and at every visit of the menu samples the scene's objects and the managed memory after a full
 /// collection, so a leak across loads shows as growth from the menu after the first level to the last visit.
+/// <para>
+/// The start is the menu after the first level, not the cold first menu: the first round builds content that is
+/// kept for the run on purpose (car skins, arena floors and crowd, the ad stage's render target and the ads'
+/// canvases, sounds made on first use), about 3.5 MB. Later levels add little more of that kind (a sound or two,
+/// a scratch array sized by the biggest level), so the end stays within a few per cent of the start and a longer
+/// run stays flat. Before each sample the headless recorders are cleared, as they are not the game's memory.
+/// </para>
 /// </summary>
 public static class SoakScenario
 {
@@ -58,7 +65,11 @@ public static class SoakScenario
                 Console.Error.WriteLine($"soak: frame {frame} threw: {e}");
             }
             bool nowInMenu = host.Scene.ActiveSceneName == Constant.HomeScreen;
-            if (nowInMenu && !inMenu) visits.Add(MenuVisit.Sample(host, frame));
+            if (nowInMenu && !inMenu)
+            {
+                ClearRecorders(host);
+                visits.Add(MenuVisit.Sample(host, frame));
+            }
             inMenu = nowInMenu;
         }
         wall.Stop();
@@ -102,6 +113,16 @@ public static class SoakScenario
             }
         }
         return (caught, errors);
+    }
+
+    /// <summary>
+    /// The headless host's recorders (every sound played, the log lines kept in memory) are for tests and grow with
+    /// the run; the soak needs neither (the log file has every line), so they do not count as the game's memory.
+    /// </summary>
+    private static void ClearRecorders(HeadlessHost host)
+    {
+        host.Audio.Clear();
+        host.Log.ClearKeptLines();
     }
 
     private static void PrintVisits(List<MenuVisit> visits)

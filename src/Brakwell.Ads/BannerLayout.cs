@@ -4,18 +4,19 @@ using Brakwell.Engine.UI;
 
 namespace Brakwell.Ads;
 
-/// <summary>Where a banner sits and how big it is, on the 1280 x 720 canvas.</summary>
+/// <summary>Where a banner sits and how big it is, in reference pixels on a canvas of the window's shape.</summary>
 internal static class BannerLayout
 {
     public const float SmartBannerHeight = 60f;
     public const float EdgeMargin = 16f;
 
+    /// <summary>The fixed sizes; a smart banner's width is zero beyond the window's, as it spans it edge to edge.</summary>
     public static Vector2 SizeOf(AdSize size) => size switch
     {
         AdSize.MediumRectangle => new Vector2(300, 250),
         AdSize.Leaderboard => new Vector2(728, 90),
         AdSize.Banner => new Vector2(320, 50),
-        _ => new Vector2(Canvas.ReferenceWidth, SmartBannerHeight),
+        _ => new Vector2(0f, SmartBannerHeight),
     };
 
     /// <summary>The point of the window the banner hugs, 0..1 from the bottom-left.</summary>
@@ -46,6 +47,7 @@ internal static class BannerLayout
         RectTransform rect = view.AddComponent<RectTransform>();
         Vector2 anchor = AnchorOf(position);
         rect.SetAnchor(anchor);
+        if (size == AdSize.SmartBanner) rect.SetAnchors(new Vector2(0f, anchor.Y), new Vector2(1f, anchor.Y));
         rect.Pivot = anchor;
         rect.SizeDelta = SizeOf(size);
         rect.AnchoredPosition = OffsetOf(size, position, bottomInset);

@@ -5,7 +5,9 @@ namespace Brakwell.Content;
 
 /// <summary>
 /// Procedural radar pictures, painted once and shared: a dark see-through disc with a grid and range rings,
-/// an upward arrow for the centre, a fading sweep wedge and a red blip for opponents. Edges are supersampled
+/// an upward arrow for the centre, a fading sweep wedge, a red blip for opponents and a bright ring with four
+/// notches that marks an attacker's blip (a shape as well as a colour), and a colour-blind set of the blip,
+/// ring and arrow. Edges are supersampled
 /// so the round shapes stay smooth when stretched.
 /// </summary>
 public static class RadarTextures
@@ -13,6 +15,7 @@ public static class RadarTextures
     public const int FaceSize = 256;
     public const int CompassSize = 24;
     public const int BlipSize = 16;
+    public const int AttackerRingSize = 32;
 
     private const int Samples = 3;
     private const float SweepDegrees = 70f;
@@ -24,16 +27,31 @@ public static class RadarTextures
     private static readonly Color ArrowRim = Color.FromHex("#1B1F2A");
     private static readonly Color BlipRed = Color.FromHex("#FF3B30");
     private static readonly Color BlipCore = Color.FromHex("#FFB3A8");
+    private static readonly Color RingYellow = Color.FromHex("#FFE14D");
+
+    // The colour-blind palette keeps apart by shape too: sky-blue diamonds, an orange ring, a white arrow.
+    private static readonly Color DiamondBlue = Color.FromHex("#56B4E9");
+    private static readonly Color RingOrange = Color.FromHex("#E69F00");
+    private static readonly Color ArrowWhite = Color.FromHex("#FFFFFF");
 
     private static Texture? _background;
     private static Texture? _compass;
     private static Texture? _sweep;
     private static Texture? _enemyBlip;
+    private static Texture? _attackerRing;
+    private static Texture? _enemyDiamond;
+    private static Texture? _attackerRingOrange;
+    private static Texture? _compassWhite;
 
     public static Texture Background => _background ??= Paint("radar-background", FaceSize, Line, FaceAt);
     public static Texture Compass => _compass ??= Paint("radar-compass", CompassSize, Arrow, ArrowAt);
     public static Texture Sweep => _sweep ??= Paint("radar-sweep", FaceSize, Line, SweepAt);
     public static Texture EnemyBlip => _enemyBlip ??= Paint("radar-blip-enemy", BlipSize, BlipRed, BlipAt);
+    public static Texture AttackerRing => _attackerRing ??= Paint("radar-attacker-ring", AttackerRingSize, RingYellow, RingAt);
+    public static Texture EnemyDiamond => _enemyDiamond ??= Paint("radar-blip-enemy-diamond", BlipSize, DiamondBlue, DiamondAt);
+    public static Texture AttackerRingOrange => _attackerRingOrange ??= Paint("radar-attacker-ring-orange", AttackerRingSize, RingOrange,
+        (p, pixel) => RingIn(p, pixel, RingOrange));
+    public static Texture CompassWhite => _compassWhite ??= Paint("radar-compass-white", CompassSize, ArrowWhite, (p, pixel) => ArrowIn(p, pixel, ArrowWhite));
 
     /// <summary>Fills a square picture from a colour function of the point in units of the picture's half side
     /// (centre 0, edges ±1, y down). Fully clear pixels keep the hint colour so smoothing leaves no dark fringe.</summary>
@@ -110,11 +128,22 @@ public static class RadarTextures
         new(0f, -0.82f), new(0.72f, 0.78f), new(0f, 0.38f), new(-0.72f, 0.78f),
     };
 
-    private static Color ArrowAt(Vector2 p, float pixel)
+    private static Color ArrowAt(Vector2 p, float pixel) => ArrowIn(p, pixel, Arrow);
+
+    private static Color ArrowIn(Vector2 p, float pixel, Color fill)
     {
         float sd = SignedDistance(p, ArrowShape);
         if (sd > 1.1f * pixel) return Color.Clear;
-        return sd > -1.4f * pixel ? ArrowRim.WithAlpha(0.95f) : Arrow;
+        return sd > -1.4f * pixel ? ArrowRim.WithAlpha(0.95f) : fill;
+    }
+
+    private static readonly Vector2[] DiamondShape = { new(0f, -0.95f), new(0.95f, 0f), new(0f, 0.95f), new(-0.95f, 0f) };
+
+    private static Color DiamondAt(Vector2 p, float pixel)
+    {
+        float sd = SignedDistance(p, DiamondShape);
+        if (sd > 1.1f * pixel) return Color.Clear;
+        return sd > -1.4f * pixel ? ArrowRim.WithAlpha(0.95f) : DiamondBlue;
     }
 
     private static Color BlipAt(Vector2 p, float pixel)
@@ -125,6 +154,21 @@ public static class RadarTextures
         if (d > dot - 0.9f * pixel) return Color.FromHex("#5A0C08");
         float highlight = MathF.Max(0f, 1f - Vector2.Distance(p, new Vector2(-0.2f, -0.22f)) / 0.38f);
         return Color.Lerp(BlipRed, BlipCore, highlight * highlight);
+    }
+
+    // Twice the blip's size, so the blip sits in the hole; the notches point at it like a gun sight.
+    private static Color RingAt(Vector2 p, float pixel) => RingIn(p, pixel, RingYellow);
+
+    private static Color RingIn(Vector2 p, float pixel, Color colour)
+    {
+        float d = p.Length();
+        const float radius = 0.78f, half = 0.13f;
+        bool onRing = MathF.Abs(d - radius) <= half;
+        bool onNotch = d >= 0.5f && d <= 1f - pixel && (MathF.Abs(p.X) <= 0.07f || MathF.Abs(p.Y) <= 0.07f);
+        if (onRing || onNotch) return colour;
+        bool nearRing = MathF.Abs(d - radius) <= half + 1.6f * pixel;
+        bool nearNotch = d >= 0.5f - 1.6f * pixel && d <= 1f && (MathF.Abs(p.X) <= 0.07f + 1.6f * pixel || MathF.Abs(p.Y) <= 0.07f + 1.6f * pixel);
+        return nearRing || nearNotch ? ArrowRim.WithAlpha(0.9f) : Color.Clear;
     }
 
     /// <summary>Distance to a closed outline, negative inside (even-odd rule).</summary>

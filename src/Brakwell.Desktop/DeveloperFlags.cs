@@ -16,7 +16,8 @@ public sealed class DeveloperFlags
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
     public int? Car { get; private set; }
-    public FrameRateMode FrameRate { get; private set; } = FrameRateMode.Fixed60;
+    /// <summary>The frame rate for the whole run; null leaves it to the player's display settings.</summary>
+    public FrameRateMode? FrameRate { get; private set; }
     public int? Quality { get; private set; }
     public bool HelpRequested { get; private set; }
 

@@ -12,8 +12,8 @@ namespace Brakwell.Engine.Raylib;
 
 /// <summary>
 /// Draws the UI in the UI system's draw order, in the window rects the UI computes (so what is drawn is what the
-/// pointer hits): images with sprites, colours and fills, and texts. Button and slider looks arrive through each
-/// graphic's draw colour; the keyboard focus gets a ring on top.
+/// pointer hits): images with sprites, colours and fills, and texts, each cut to its masks' rect with a scissor.
+/// Button and slider looks arrive through each graphic's draw colour; the keyboard focus gets a ring on top.
 /// </summary>
 internal sealed class CanvasRenderer
 {
@@ -35,15 +35,32 @@ internal sealed class CanvasRenderer
     public void Draw(Scene scene)
     {
         IReadOnlyList<Graphic> order = scene.Ui.DrawOrder;
+        bool clipping = false;
+        Rect clip = default;
         for (int i = 0; i < order.Count; i++)
         {
             Graphic graphic = order[i];
             EngineColor color = graphic.DrawColor;
             if (color.A <= 0.002f) continue;
+            bool cut = graphic.TryGetScreenClip(out Rect wanted);
+            if (cut != clipping || (cut && wanted != clip))
+            {
+                if (clipping) EndScissorMode();
+                if (cut) BeginScissor(wanted);
+                clipping = cut;
+                clip = wanted;
+            }
             if (graphic is UI.Image image) DrawImage(image, color);
             else if (graphic is Text text) DrawText(text, color);
         }
+        if (clipping) EndScissorMode();
         DrawFocusRing(scene);
+    }
+
+    private static void BeginScissor(Rect clip)
+    {
+        int x = (int)MathF.Floor(clip.X), y = (int)MathF.Floor(clip.Y);
+        BeginScissorMode(x, y, (int)MathF.Ceiling(clip.XMax) - x, (int)MathF.Ceiling(clip.YMax) - y);
     }
 
     /// <summary>A bright frame just outside the focused button, so keyboard and gamepad players see where they are.</summary>

@@ -24,6 +24,7 @@ public sealed class DesktopHost
     private readonly Log _log;
     private readonly RaylibInput _input = new();
     private QualityOverride? _qualityOverride;
+    private DisplayApplier? _display;
 
     public DesktopHost(DesktopOptions options, Log log)
     {
@@ -52,14 +53,19 @@ public sealed class DesktopHost
         prepare(scene);
         if (_options.Quality.HasValue) _qualityOverride = new QualityOverride(scene.Platform.Quality, _options.Quality.Value, _log);
         var antiAliasing = new AntiAliasingChoice(scene, _log);
-        if (!OpenWindow(antiAliasing.SamplesForThisStart()))
+        int msaaSamples = antiAliasing.SamplesForThisStart();
+        var window = new DesktopWindow(new WindowMemory(scene.Prefs, _log), _log);
+        if (!OpenWindow(msaaSamples, window))
         {
             _log.Error("the window could not be opened (no usable OpenGL 3.3 display?)");
             Console.Error.WriteLine("Brakwell could not open its window; see the log for details.");
             return ExitNoDisplay;
         }
+        _display = new DisplayApplier(scene.Platform.Display, _options.FrameRate, window.Resize, _log);
         audio.Open();
         _input.OpenRawButtons(_log);
+        scene.Platform.FrameTiming.RealRenderer = true;
+        scene.Platform.FrameTiming.Multisampled = msaaSamples > 0;
         int code = ExitOk;
         TextFont font = TextFont.Load(FontLocator.FindRegular(), _log);
         string? boldPath = FontLocator.FindBold();
@@ -73,7 +79,7 @@ public sealed class DesktopHost
             antiAliasing.Watch();
             UpdateScreenSize(scene);
             scene.Start(firstScene);
-            Loop(scene, renderer);
+            Loop(scene, renderer, window);
         }
         catch (Exception e)
         {
@@ -82,6 +88,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            window.RememberAtQuit();
             scene.Shutdown();
             renderer.Dispose();
             if (bold != font) bold.Dispose();
@@ -93,30 +100,35 @@ public sealed class DesktopHost
         return code;
     }
 
-    private bool OpenWindow(int msaaSamples)
+    private bool OpenWindow(int msaaSamples, DesktopWindow window)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (msaaSamples > 0) flags |= ConfigFlags.Msaa4xHint;
         if (_options.FrameRate == FrameRateMode.Vsync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(_options.Width, _options.Height, _options.Title);
+        (int width, int height) = window.SizeToOpen(_options.Width, _options.Height);
+        InitWindow(width, height, _options.Title);
         if (!IsWindowReady()) return false;
-        SetWindowMinSize(320, 180);
+        SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        window.PlaceAtStart();
         // Escape is the game's back key, not a way out of the window.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(_options.FrameRate == FrameRateMode.Fixed60 ? 60 : 0);
-        _log.Info($"window {_options.Width}x{_options.Height}, frame rate {_options.FrameRate}, anti-aliasing {(msaaSamples > 0 ? "4x" : "off")}");
+        // Until the game's display settings arrive on the first frame, and for good when the command line chose.
+        SetTargetFPS(_options.FrameRate is null or FrameRateMode.Fixed60 ? 60 : 0);
+        _log.Info($"window {GetScreenWidth()}x{GetScreenHeight()}, frame rate {_options.FrameRate?.ToString() ?? "from the settings"}, anti-aliasing {(msaaSamples > 0 ? "4x" : "off")}");
         return true;
     }
 
-    private void Loop(Scene scene, DesktopRenderer renderer)
+    private void Loop(Scene scene, DesktopRenderer renderer, DesktopWindow window)
     {
+        var frameCap = new MeasuringFrameCap(_options.FrameRate, () => _display!.ReapplyFrameRate(), _log);
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (true)
         {
             double now = clock.Elapsed.TotalSeconds;
+            scene.Platform.FrameTiming.LastFrameSeconds = now - last;
             double dt = Math.Clamp(now - last, 0, _options.MaxFrameSeconds);
             last = now;
             bool timeUp = _options.QuitAfterSeconds.HasValue && now >= _options.QuitAfterSeconds.Value;
@@ -125,9 +137,12 @@ public sealed class DesktopHost
                 if (_options.ScreenshotPath != null) renderer.Draw(scene, _options.ScreenshotPath);
                 break;
             }
+            _display!.ApplyChanges();
+            window.Watch(now);
             UpdateScreenSize(scene);
             _input.Poll(scene.Input);
             scene.RunFrame(dt);
+            frameCap.Follow(scene.Platform.FrameTiming);
             renderer.Draw(scene, HandleWindowKeys(scene));
             if (_options.QuitWhenSceneDrawn != null && scene.ActiveSceneName == _options.QuitWhenSceneDrawn)
             {
@@ -139,10 +154,14 @@ public sealed class DesktopHost
         _log.Info($"quitting after {scene.Time.FrameCount} frames");
     }
 
-    /// <summary>F11 and F12 belong to the window; read from the frame's input, which keeps presses shorter than a frame.</summary>
+    /// <summary>
+    /// F11 and F12 belong to the window; read from the frame's input, which keeps presses shorter than a frame.
+    /// F11 goes through the display request, so the game's settings see the change and keep it.
+    /// </summary>
     private static string? HandleWindowKeys(Scene scene)
     {
-        if (scene.Input.WasKeyPressed(Key.F11)) ToggleBorderlessWindowed();
+        DisplayRequest display = scene.Platform.Display;
+        if (scene.Input.WasKeyPressed(Key.F11)) display.Mode = display.Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
         return scene.Input.WasKeyPressed(Key.F12) ? Screenshot.InFolder(scene.DataFolder) : null;
     }
 

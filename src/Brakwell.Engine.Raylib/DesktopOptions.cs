@@ -6,7 +6,8 @@ public sealed class DesktopOptions
     public string Title { get; init; } = "Brakwell";
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public FrameRateMode FrameRate { get; init; } = FrameRateMode.Fixed60;
+    /// <summary>A frame-rate mode held for the whole run; null follows the game's display settings.</summary>
+    public FrameRateMode? FrameRate { get; init; }
 
     /// <summary>A render quality 0..5 kept for the whole run, instead of what the game picks.</summary>
     public int? Quality { get; init; }

@@ -59,7 +59,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         foreach (EngineMesh mesh in _meshes.Keys)
             if (!keep.Contains(mesh)) _doomed.Add(mesh);
         foreach (EngineMesh mesh in _doomed) Release(mesh);
-        return _doomed.Count;
+        int released = _doomed.Count;
+        _doomed.Clear(); // held here, what was just released would stay in memory until the next release
+        return released;
     }
 
     public void Dispose()

@@ -41,7 +41,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             _textures.Remove(texture, out GpuTexture? gpu);
             UnloadTexture(gpu!.Native);
         }
-        return _doomed.Count;
+        int released = _doomed.Count;
+        _doomed.Clear(); // held here, what was just released would stay in memory until the next release
+        return released;
     }
 
     public void Dispose()

@@ -44,6 +44,31 @@ internal static class KeyMap
         map[(int)Key.RightControl] = KeyboardKey.RightControl;
         map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
         map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        map[(int)Key.Apostrophe] = KeyboardKey.Apostrophe;
+        map[(int)Key.Comma] = KeyboardKey.Comma;
+        map[(int)Key.Minus] = KeyboardKey.Minus;
+        map[(int)Key.Period] = KeyboardKey.Period;
+        map[(int)Key.Slash] = KeyboardKey.Slash;
+        map[(int)Key.Semicolon] = KeyboardKey.Semicolon;
+        map[(int)Key.Equal] = KeyboardKey.Equal;
+        map[(int)Key.LeftBracket] = KeyboardKey.LeftBracket;
+        map[(int)Key.Backslash] = KeyboardKey.Backslash;
+        map[(int)Key.RightBracket] = KeyboardKey.RightBracket;
+        map[(int)Key.Grave] = KeyboardKey.Grave;
+        map[(int)Key.Insert] = KeyboardKey.Insert;
+        map[(int)Key.Delete] = KeyboardKey.Delete;
+        map[(int)Key.Home] = KeyboardKey.Home;
+        map[(int)Key.End] = KeyboardKey.End;
+        map[(int)Key.PageUp] = KeyboardKey.PageUp;
+        map[(int)Key.PageDown] = KeyboardKey.PageDown;
+        map[(int)Key.CapsLock] = KeyboardKey.CapsLock;
+        for (Key k = Key.Numpad0; k <= Key.Numpad9; k++) map[(int)k] = KeyboardKey.Kp0 + (k - Key.Numpad0);
+        map[(int)Key.NumpadDecimal] = KeyboardKey.KpDecimal;
+        map[(int)Key.NumpadDivide] = KeyboardKey.KpDivide;
+        map[(int)Key.NumpadMultiply] = KeyboardKey.KpMultiply;
+        map[(int)Key.NumpadSubtract] = KeyboardKey.KpSubtract;
+        map[(int)Key.NumpadAdd] = KeyboardKey.KpAdd;
+        map[(int)Key.NumpadEnter] = KeyboardKey.KpEnter;
         return map;
     }
 }

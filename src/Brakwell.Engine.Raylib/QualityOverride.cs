@@ -16,6 +16,7 @@ internal sealed class QualityOverride
         _level = Math.Clamp(level, QualitySettings.LowestLevel, QualitySettings.HighestLevel);
         _log = log;
         quality.SetLevel(_level, applyExpensiveChanges: true);
+        quality.HeldByHost = true;
         quality.Changed += OnChanged;
         log.Info($"render quality fixed at {_level} ({quality.Name})");
     }

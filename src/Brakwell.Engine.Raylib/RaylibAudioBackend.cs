@@ -77,7 +77,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Refresh(AudioSource source)
     {
         if (!DeviceReady || source.BackendData is not SourceVoice voice) return;
-        float volume = source.Mute ? 0f : source.Volume;
+        float volume = source.OutputVolume;
         float pitch = MathF.Max(0.05f, MathF.Abs(source.Pitch));
         if (voice.HasMusic)
         {
@@ -97,17 +97,21 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (SourceVoice voice in _voices)
         {
             if (!voice.Playing) continue;
-            if (voice.HasMusic)
-            {
-                if (paused) PauseMusicStream(voice.Music);
-                else ResumeMusicStream(voice.Music);
-            }
-            if (voice.HasAlias)
-            {
-                if (paused) PauseSound(voice.Alias);
-                else ResumeSound(voice.Alias);
-            }
+            if (paused) PauseVoice(voice);
+            else ResumeVoice(voice);
         }
+    }
+
+    private static void PauseVoice(SourceVoice voice)
+    {
+        if (voice.HasMusic) PauseMusicStream(voice.Music);
+        if (voice.HasAlias) PauseSound(voice.Alias);
+    }
+
+    private static void ResumeVoice(SourceVoice voice)
+    {
+        if (voice.HasMusic) ResumeMusicStream(voice.Music);
+        if (voice.HasAlias) ResumeSound(voice.Alias);
     }
 
     public void Update()

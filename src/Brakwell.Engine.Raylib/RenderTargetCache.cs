@@ -48,7 +48,9 @@ internal sealed class RenderTargetCache : IDisposable
             _targets.Remove(target, out GpuRenderTarget? gpu);
             UnloadRenderTexture(gpu!.Native);
         }
-        return _doomed.Count;
+        int released = _doomed.Count;
+        _doomed.Clear(); // held here, what was just released would stay in memory until the next release
+        return released;
     }
 
     public void Dispose()

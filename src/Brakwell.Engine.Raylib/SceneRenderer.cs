@@ -109,10 +109,12 @@ internal sealed class SceneRenderer : IDisposable
 
         float drawDistance = MathF.Min(camera.Far, quality.DrawDistance);
         Rlgl.SetClipPlanes(MathF.Max(0.01f, camera.Near), MathF.Max(camera.Near + 0.1f, drawDistance));
-        Camera3D view = RaylibMatrices.ToCamera(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
+        float aspect = width / (float)Math.Max(1, height);
+        float fieldOfView = camera.FieldOfViewFor(aspect);
+        Camera3D view = RaylibMatrices.ToCamera(camera.Transform.Position, camera.Transform.Rotation, fieldOfView);
         BeginMode3D(view);
         SetLighting(scene, settings, quality, view.Position, drawDistance);
-        var frustum = new ViewFrustum(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, width / (float)Math.Max(1, height));
+        var frustum = new ViewFrustum(camera.Transform.Position, camera.Transform.Rotation, fieldOfView, aspect);
         DrawMeshes(scene.Renderers, camera, frustum, view.Position, drawDistance);
         DrawParticles(scene.Renderers, camera, view);
         EndMode3D();

@@ -4,11 +4,12 @@ using Brakwell.Engine.Scenes;
 namespace Brakwell.Vehicles;
 
 /// <summary>
-/// The player's controls, written into the vehicle's <see cref="VehicleController.Input"/> every frame:
-/// keyboard W/S or Up/Down (gas, brake and reverse), A/D or Left/Right (steering that ramps in over
-/// <see cref="SteerRampSeconds"/> and centres itself), Space handbrake, Shift boost; a gamepad (right trigger gas,
-/// left trigger brake and reverse, left stick steering, A boost, B handbrake); and the on-screen
-/// <see cref="TouchButton"/>s. While disabled it leaves the input alone, so an autopilot or a script can drive.
+/// The player's controls, written into the vehicle's <see cref="VehicleController.Input"/> every frame: the keys
+/// and gamepad controls of its <see cref="Bindings"/> (by default W/S or Up/Down for gas, brake and reverse, A/D or
+/// Left/Right steering, Space handbrake, Shift boost; right trigger gas, left trigger brake and reverse, left stick
+/// steering, A boost, B handbrake) and the on-screen <see cref="TouchButton"/>s. Key and touch steering ramps in
+/// over <see cref="SteerRampSeconds"/> and centres itself; the stick loses the bindings' deadzone; all steering is
+/// scaled by their sensitivity. While disabled it leaves the input alone, so an autopilot or a script can drive.
 /// </summary>
 public sealed class DrivingInput : Component
 {
@@ -16,7 +17,7 @@ public sealed class DrivingInput : Component
     public const float SteerCentreSeconds = 0.15f;
 
     /// <summary>A trigger or stick past this lights its on-screen button.</summary>
-    public const float LitThreshold = 0.2f;
+    public const float LitThreshold = DrivingBindings.InUseThreshold;
 
     private readonly List<TouchButton> _touchButtons = new();
     private bool _touchButtonsAssigned;
@@ -26,6 +27,9 @@ public sealed class DrivingInput : Component
 
     /// <summary>The vehicle driven; unless set, the controller on this object.</summary>
     public VehicleController? Vehicle { get; set; }
+
+    /// <summary>The keys and gamepad controls read; the defaults unless the game hands in the player's own.</summary>
+    public DrivingBindings Bindings { get; set; } = new();
 
     /// <summary>The touch buttons read; unless some are added, every touch button in the scene.</summary>
     public IReadOnlyList<TouchButton> TouchButtons => _touchButtons;
@@ -53,21 +57,20 @@ public sealed class DrivingInput : Component
         }
         FindTouchButtons();
         InputState input = Scene.Input;
-        bool gamepad = input.GamepadConnected;
+        DrivingBindings bindings = Bindings;
 
-        float keyThrottle = KeyAxis(input, Key.W, Key.Up, Key.S, Key.Down);
-        float padThrottle = gamepad ? input.GetAxis(GamepadAxis.RightTrigger) - input.GetAxis(GamepadAxis.LeftTrigger) : 0f;
+        float keyThrottle = KeyAxis(bindings, input, DrivingAction.Gas, DrivingAction.Brake);
+        float padThrottle = bindings.PadValue(DrivingAction.Gas, input) - bindings.PadValue(DrivingAction.Brake, input);
         float throttle = keyThrottle + padThrottle + TouchAxis(TouchButtonKind.Gas, TouchButtonKind.Brake);
 
-        float keySteer = KeyAxis(input, Key.D, Key.Right, Key.A, Key.Left);
-        float padSteer = gamepad ? input.GetAxis(GamepadAxis.LeftX) : 0f;
+        float keySteer = KeyAxis(bindings, input, DrivingAction.Right, DrivingAction.Left);
+        float padSteer = bindings.PadValue(DrivingAction.Right, input) - bindings.PadValue(DrivingAction.Left, input);
         float steerTarget = Math.Clamp(keySteer + TouchAxis(TouchButtonKind.Right, TouchButtonKind.Left), -1f, 1f);
         _digitalSteer = RampSteer(_digitalSteer, steerTarget, Scene.Time.DeltaTime);
-        float steer = _digitalSteer + padSteer;
+        float steer = (_digitalSteer + padSteer) * bindings.Sensitivity;
 
-        bool handbrake = input.IsKeyDown(Key.Space) || (gamepad && input.IsButtonDown(GamepadButton.B));
-        bool boostKey = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ||
-                        (gamepad && input.IsButtonDown(GamepadButton.A));
+        bool handbrake = Held(bindings, input, DrivingAction.Handbrake);
+        bool boostKey = Held(bindings, input, DrivingAction.Boost);
         bool boost = boostKey || BoostButtonHeld();
         LightTouchButtons(keyThrottle + padThrottle, keySteer + padSteer, boostKey);
 
@@ -107,13 +110,16 @@ public sealed class DrivingInput : Component
         return VehicleMath.MoveTowards(current, target, dt / seconds);
     }
 
-    private static float KeyAxis(InputState input, Key positive, Key positiveAlt, Key negative, Key negativeAlt)
+    private static float KeyAxis(DrivingBindings bindings, InputState input, DrivingAction positive, DrivingAction negative)
     {
         float value = 0f;
-        if (input.IsKeyDown(positive) || input.IsKeyDown(positiveAlt)) value += 1f;
-        if (input.IsKeyDown(negative) || input.IsKeyDown(negativeAlt)) value -= 1f;
+        if (bindings.IsKeyDown(positive, input)) value += 1f;
+        if (bindings.IsKeyDown(negative, input)) value -= 1f;
         return value;
     }
+
+    private static bool Held(DrivingBindings bindings, InputState input, DrivingAction action) =>
+        bindings.Value(action, input) >= PadControl.PressThreshold;
 
     private float TouchAxis(TouchButtonKind positive, TouchButtonKind negative)
     {

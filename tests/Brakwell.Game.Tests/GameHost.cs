@@ -60,6 +60,17 @@ public sealed class GameHost : IDisposable
         RunUntilScene(sceneName, 600);
     }
 
+    /// <summary>From a level just started: closes its objective, pauses and goes home; fails the test if the menu never comes.</summary>
+    public void GoHomeFromLevel()
+    {
+        Assert.True(Host.Click("Close Objective Button"));
+        Host.Step();
+        Assert.True(Host.Click("Pause Button"));
+        Host.Step();
+        Assert.True(Host.Click("Pause Home Button"));
+        RunUntilScene(Constant.HomeScreen, 120);
+    }
+
     /// <summary>The analytics events this host's game logged, in order.</summary>
     public IReadOnlyList<string> AnalyticsEvents => AnalyticsEventsOf(Host);
 

@@ -8,6 +8,7 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _mute;
+    private AudioGroup _group;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -30,6 +31,18 @@ public sealed class AudioSource : Component
         get => _mute;
         set { _mute = value; Refresh(); }
     }
+
+    /// <summary>The volume group it belongs to (effects unless set).</summary>
+    public AudioGroup Group
+    {
+        get => _group;
+        set { _group = value; Refresh(); }
+    }
+
+    /// <summary>What the device should play at: 0 when muted, else the own volume under the master and group volumes.</summary>
+    public float OutputVolume => _mute ? 0f : _volume * Gain;
+
+    private float Gain => Owner != null ? Scene.Audio.GainOf(_group) : 1f;
 
     public bool IsPlaying { get; internal set; }
 
@@ -57,7 +70,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || !CanPlay("PlayOneShot")) return;
-        Scene.Audio.Backend.PlayOneShot(this, clip, Math.Clamp(volumeScale, 0f, 1f) * _volume);
+        Scene.Audio.Backend.PlayOneShot(this, clip, Math.Clamp(volumeScale, 0f, 1f) * _volume * Gain);
     }
 
     public void Stop()

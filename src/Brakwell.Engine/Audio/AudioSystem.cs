@@ -9,6 +9,9 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _playing = new();
     private bool _paused;
     private bool _unfocused;
+    private float _master = 1f;
+    private float _music = 1f;
+    private float _effects = 1f;
 
     public AudioSystem(IAudioBackend backend, GameTime time)
     {
@@ -47,8 +50,39 @@ public sealed class AudioSystem
 
     private bool Silent => _paused || _unfocused;
 
-    /// <summary>Volume multiplied into everything, for a master slider.</summary>
-    public float MasterVolume { get; set; } = 1f;
+    /// <summary>Volume multiplied into everything, 0..1.</summary>
+    public float MasterVolume
+    {
+        get => _master;
+        set => SetVolume(ref _master, value);
+    }
+
+    /// <summary>Volume of the sources in <see cref="AudioGroup.Music"/>, 0..1, under the master.</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set => SetVolume(ref _music, value);
+    }
+
+    /// <summary>Volume of the sources in <see cref="AudioGroup.Effects"/>, 0..1, under the master.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set => SetVolume(ref _effects, value);
+    }
+
+    /// <summary>What a source's own volume is multiplied by: the master and its group.</summary>
+    public float GainOf(AudioGroup group) => _master * (group == AudioGroup.Music ? _music : _effects);
+
+    // A change reaches the sources already playing at once, not only the next ones started.
+    private void SetVolume(ref float volume, float value)
+    {
+        float next = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        if (next == volume) return;
+        volume = next;
+        for (int i = 0; i < _playing.Count; i++)
+            if (!_playing[i].IsDestroyed) Backend.Refresh(_playing[i]);
+    }
 
     internal void Started(AudioSource source)
     {

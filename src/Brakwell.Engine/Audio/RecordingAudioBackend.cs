@@ -13,13 +13,25 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void Clear() => _events.Clear();
 
-    public void Play(AudioSource source) => Record(AudioEventKind.Play, source, source.Clip, source.Volume);
+    public void Play(AudioSource source)
+    {
+        Record(AudioEventKind.Play, source, source.Clip, source.Volume * source.Scene.Audio.GainOf(source.Group));
+        Refresh(source);
+    }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume) => Record(AudioEventKind.PlayOneShot, source, clip, volume);
 
     public void Stop(AudioSource source) => Record(AudioEventKind.Stop, source, source.Clip, source.Volume);
 
-    public void Refresh(AudioSource source) { }
+    /// <summary>Keeps the volume the device would be playing the source at, for <see cref="OutputVolumeOf"/>.</summary>
+    public void Refresh(AudioSource source)
+    {
+        if (source.BackendData is not RecordedVoice voice) source.BackendData = voice = new RecordedVoice();
+        voice.Volume = source.OutputVolume;
+    }
+
+    /// <summary>The volume the source was last started or changed to on the device (0 when muted); null if it never played.</summary>
+    public float? OutputVolumeOf(AudioSource source) => (source.BackendData as RecordedVoice)?.Volume;
 
     public void SetPaused(bool paused) => Paused = paused;
 
@@ -30,4 +42,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private void Record(AudioEventKind kind, AudioSource source, AudioClip? clip, float volume) =>
         _events.Add(new AudioEvent(kind, source.Owner.Name, clip?.Name, volume, source.Loop,
             _time?.Time ?? 0, _time?.RealTime ?? 0, _time?.FrameCount ?? 0));
+
+    private sealed class RecordedVoice
+    {
+        public float Volume;
+    }
 }

@@ -53,7 +53,7 @@ public sealed class HeadlessHost : IDisposable
     public IReadOnlyList<string> OpenedAddresses => Urls.Opened;
     public IReadOnlyList<AudioEvent> Sounds => Audio.Events;
 
-    /// <summary>Real seconds per frame; 1/60 unless a test sets it.</summary>
+    /// <summary>Real seconds per frame, also reported as the frame's real duration; 1/60 unless a test sets it.</summary>
     public double FrameStep { get; set; } = 1.0 / 60.0;
 
     public long FrameCount => Scene.Time.FrameCount;
@@ -148,6 +148,7 @@ public sealed class HeadlessHost : IDisposable
     private void StepOne()
     {
         Clock.Advance(FrameStep);
+        Scene.Platform.FrameTiming.LastFrameSeconds = FrameStep;
         Scene.RunFrame(FrameStep);
         if (_releaseAfterFrame.Count == 0) return;
         foreach (Key key in _releaseAfterFrame) Scene.Input.SetKey(key, false);

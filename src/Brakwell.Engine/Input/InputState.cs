@@ -19,6 +19,8 @@ public sealed class InputState
     private readonly bool[] _rawKeys = new bool[KeyCount];
     private readonly bool[] _pressedLatch = new bool[KeyCount];
     private readonly float[] _axes = new float[AxisCount];
+    private readonly float[] _frameAxes = new float[AxisCount];
+    private readonly float[] _previousFrameAxes = new float[AxisCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
     private readonly bool[] _previousButtons = new bool[ButtonCount];
     private readonly bool[] _rawButtons = new bool[ButtonCount];
@@ -28,6 +30,8 @@ public sealed class InputState
     private bool _pointerPressLatch;
     private int _tapFramesLeft;
     private Vector2 _tapPosition;
+    private bool _capturing;
+    private bool _captureEndedThisFrame;
 
     /// <summary>Pointer position in window pixels, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -44,7 +48,24 @@ public sealed class InputState
     /// (in play B is the handbrake).
     /// </summary>
     public bool BackPressed =>
-        WasKeyPressed(Key.Escape) || WasButtonPressed(GamepadButton.Start) || (MenuInFront && WasButtonPressed(GamepadButton.B));
+        !Capturing &&
+        (WasKeyPressed(Key.Escape) || WasButtonPressed(GamepadButton.Start) || (MenuInFront && WasButtonPressed(GamepadButton.B)));
+
+    /// <summary>
+    /// A control is being rebound, so the next key or button pressed belongs to the rebinding alone: back reads
+    /// false and the UI neither moves nor presses its focus. It stays set for the rest of the frame it ends in, so
+    /// the press that ended it means nothing else either.
+    /// </summary>
+    public bool Capturing => _capturing || _captureEndedThisFrame;
+
+    public void BeginCapture() => _capturing = true;
+
+    public void EndCapture()
+    {
+        if (!_capturing) return;
+        _capturing = false;
+        _captureEndedThisFrame = true;
+    }
 
     /// <summary>Set by the UI step each frame: a panel with keyboard focus is in front.</summary>
     public bool MenuInFront { get; internal set; }
@@ -61,6 +82,12 @@ public sealed class InputState
         if (magnitude <= Deadzone) return 0f;
         return MathF.CopySign(MathF.Min(1f, (magnitude - Deadzone) / (1f - Deadzone)), raw);
     }
+
+    /// <summary>An axis as the gamepad reports it, deadzone not removed (for a deadzone of the reader's own).</summary>
+    public float GetRawAxis(GamepadAxis axis) => _axes[(int)axis];
+
+    /// <summary>The raw axis as it stood at the start of the previous frame, to tell when a stick or trigger was pushed.</summary>
+    public float GetPreviousRawAxis(GamepadAxis axis) => _previousFrameAxes[(int)axis];
 
     public bool IsButtonDown(GamepadButton button) => _buttons[(int)button];
     public bool WasButtonPressed(GamepadButton button) => _buttons[(int)button] && !_previousButtons[(int)button];
@@ -124,6 +151,9 @@ public sealed class InputState
             _previousButtons[i] = _buttons[i];
             _buttons[i] = _rawButtons[i];
         }
+        Array.Copy(_frameAxes, _previousFrameAxes, AxisCount);
+        Array.Copy(_axes, _frameAxes, AxisCount);
+        _captureEndedThisFrame = false;
         _previousPointerDown = _pointerDown;
         _pointerDown = _rawPointerDown || (_pointerPressLatch && !_previousPointerDown);
         _pointerPressLatch = false;

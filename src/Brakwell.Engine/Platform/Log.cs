@@ -60,6 +60,12 @@ public sealed class Log : IDisposable
         }
     }
 
+    /// <summary>Forgets the lines kept in memory; the file keeps them.</summary>
+    public void ClearKeptLines()
+    {
+        lock (_gate) _lines.Clear();
+    }
+
     public bool Contains(LogLevel level, string fragment)
     {
         lock (_gate) return _lines.Exists(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));

@@ -27,6 +27,11 @@ public sealed class PlatformServices
     public int DeviceMemoryMb { get; set; } = ReadSystemMemoryMb();
 
     public QualitySettings Quality { get; } = new();
+
+    /// <summary>The real duration of frames, as the host measures them.</summary>
+    public FrameTiming FrameTiming { get; } = new();
+    /// <summary>How the game wants the window shown; the desktop host applies each change.</summary>
+    public DisplayRequest Display { get; } = new();
     public GameRandom Random { get; } = new();
 
     /// <summary>Opens an http or https address in the browser; anything else is refused with a log line.</summary>

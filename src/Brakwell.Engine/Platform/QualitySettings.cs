@@ -15,10 +15,16 @@ public sealed class QualitySettings
 
     public int Level { get; private set; } = 3;
 
+    /// <summary>The host holds the level at a developer's choice; whatever else is asked for, it puts that level back.</summary>
+    public bool HeldByHost { get; set; }
+
     /// <summary>Raised after a change; the flag says whether expensive changes (anti-aliasing) were asked for.</summary>
     public event Action<int, bool>? Changed;
 
     public string Name => Names[Level];
+
+    /// <summary>The player-facing name of a level; an out-of-range one is clamped into 0..5.</summary>
+    public static string NameOf(int level) => Names[Math.Clamp(level, LowestLevel, HighestLevel)];
     public int Msaa => MsaaSamples[Level];
     public bool FogEnabled => Level >= 1;
     public float DrawDistance => DrawDistances[Level];

@@ -20,6 +20,21 @@ public sealed class Camera : Component
         set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : 60f;
     }
 
+    /// <summary>The picture shape the field of view is made for; a narrower picture opens it up (see <see cref="FieldOfViewFor"/>).</summary>
+    public const float DesignAspect = 16f / 9f;
+
+    /// <summary>
+    /// The vertical field of view for a picture of this width / height: <see cref="FieldOfView"/> for 16:9 and wider
+    /// pictures (which see more at the sides); a narrower or tall one gets a larger angle, so it sees across at least
+    /// what a 16:9 picture sees instead of a narrow slice of it.
+    /// </summary>
+    public float FieldOfViewFor(float aspect)
+    {
+        if (!(aspect > 0f) || aspect >= DesignAspect) return _fieldOfView;
+        float halfTan = MathF.Tan(_fieldOfView * MathF.PI / 360f) * DesignAspect / aspect;
+        return Math.Min(179f, MathF.Atan(halfTan) * 360f / MathF.PI);
+    }
+
     public float Near { get; set; } = 0.1f;
     public float Far { get; set; } = 1000f;
 

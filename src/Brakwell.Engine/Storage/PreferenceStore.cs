@@ -58,6 +58,15 @@ public sealed class PreferenceStore : IDisposable
         return defaultValue;
     }
 
+    /// <summary>The stored integer; false when the key is absent or holds another type (logged once, as by <see cref="GetInt"/>).</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        CheckUsable(key);
+        if (_values.Ints.TryGetValue(key, out value)) return true;
+        ReportWrongType(key, "an integer", "the default");
+        return false;
+    }
+
     public float GetFloat(string key, float defaultValue = 0f)
     {
         CheckUsable(key);

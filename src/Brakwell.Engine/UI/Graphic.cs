@@ -35,6 +35,9 @@ public abstract class Graphic : Component
     /// <summary>The product of the alphas of the enabled canvas groups on this object and above it.</summary>
     public float InheritedAlpha => UiHierarchy.InheritedAlpha(Owner);
 
+    /// <summary>The window rect the <see cref="RectMask"/>s above this graphic cut it to; false when it is not cut.</summary>
+    public bool TryGetScreenClip(out Rect clip) => UiHierarchy.TryGetScreenClip(Owner, out clip);
+
     /// <summary>The state tint of the selectable that targets this graphic, else white.</summary>
     public Color CurrentTint => TintSource?.CurrentTint ?? Color.White;
 

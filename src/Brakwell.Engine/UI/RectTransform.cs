@@ -11,6 +11,7 @@ namespace Brakwell.Engine.UI;
 /// the anchors mark points of the parent rect, <see cref="AnchoredPosition"/> moves the pivot from the anchor point,
 /// and <see cref="SizeDelta"/> is the size beyond the distance between the anchors.
 /// Scale is the transform's <see cref="Transform.LocalScale"/> (x, y), applied about the pivot and inherited by children.
+/// The root rects hang from the canvas, whose size follows the window's shape (see <see cref="CanvasMapping"/>).
 /// Rotation about z is a drawing attribute only: it turns this element about its pivot but moves neither its rect nor
 /// its children, and hit tests use the unrotated rect. The transform's local position is not used.
 /// Computed rects are cached and recomputed only when this element, its transform or a parent rect changed.
@@ -31,6 +32,7 @@ public sealed class RectTransform : Component
     private RectTransform? _computedParent;
     private int _computedParentStamp;
     private bool _computedAsCanvas;
+    private Vector2 _computedCanvasSize;
     private int _stamp;
 
     // Which rect this one hangs from, found again only when the hierarchy or the set of UI components changed.
@@ -151,7 +153,7 @@ public sealed class RectTransform : Component
         get
         {
             RefreshParentLookup();
-            return _isCanvas || _parentRect == null ? Canvas.CanvasRect.Size : _parentRect.Rect.Size;
+            return _isCanvas || _parentRect == null ? Mapping.CanvasRect.Size : _parentRect.Rect.Size;
         }
     }
 
@@ -224,10 +226,14 @@ public sealed class RectTransform : Component
         RefreshParentLookup();
         RectTransform? parent = _parentRect;
         int parentStamp = parent == null ? 0 : parent.CurrentStamp();
+        // Only the root rects read the canvas; the others follow it through their parents' stamps.
+        Vector2 canvasSize = parent == null ? Mapping.CanvasRect.Size : Vector2.Zero;
         if (_computed && _computedLayoutVersion == _layoutVersion && _computedTransformVersion == Transform.Version &&
-            _computedParent == parent && _computedParentStamp == parentStamp && _computedAsCanvas == _isCanvas)
+            _computedParent == parent && _computedParentStamp == parentStamp && _computedAsCanvas == _isCanvas &&
+            _computedCanvasSize == canvasSize)
             return;
-        Compute(parent);
+        Compute(parent, canvasSize);
+        _computedCanvasSize = canvasSize;
         _computed = true;
         _computedLayoutVersion = _layoutVersion;
         _computedTransformVersion = Transform.Version;
@@ -243,17 +249,18 @@ public sealed class RectTransform : Component
         return _stamp;
     }
 
-    private void Compute(RectTransform? parent)
+    private void Compute(RectTransform? parent, Vector2 canvasSize)
     {
+        var canvas = new Rect(0f, 0f, canvasSize.X, canvasSize.Y);
         if (_isCanvas)
         {
-            _localRect = Canvas.CanvasRect;
-            _canvasRect = Canvas.CanvasRect;
+            _localRect = canvas;
+            _canvasRect = canvas;
             _canvasPivot = Vector2.Zero;
             _canvasScale = Vector2.One;
             return;
         }
-        Rect parentLocal = parent == null ? Canvas.CanvasRect : parent._localRect;
+        Rect parentLocal = parent == null ? canvas : parent._localRect;
         Vector2 parentPivot = parent == null ? Vector2.Zero : parent._canvasPivot;
         Vector2 parentScale = parent == null ? Vector2.One : parent._canvasScale;
 

@@ -74,6 +74,12 @@ public abstract class Selectable : Component
     /// <summary>Enter (or, on a panel in front, Space or gamepad A) pressed while this has the keyboard focus.</summary>
     protected internal virtual void OnSubmit() { }
 
+    /// <summary>
+    /// A navigation step (arrow, d-pad, stick) while this has the focus. Return true to use it here (a slider
+    /// moves its value with Left and Right) instead of moving the focus on.
+    /// </summary>
+    protected internal virtual bool OnNavigate(NavigationDirection direction) => false;
+
     protected internal override void OnEnabled() => Scene.Ui.MarkChanged();
 
     protected internal override void OnDisabled()

@@ -15,6 +15,7 @@ public sealed class Slider : Selectable
     private float _maxValue = 1f;
     private float _value;
     private bool _wholeNumbers;
+    private float _keyboardStep;
     private SliderDirection _direction = SliderDirection.LeftToRight;
     private RectTransform? _fillRect;
     private RectTransform? _handleRect;
@@ -41,6 +42,16 @@ public sealed class Slider : Selectable
             _maxValue = UiValues.Checked(this, nameof(MaxValue), value, _maxValue);
             Set(_value, notify: true);
         }
+    }
+
+    /// <summary>
+    /// How far one Left or Right (Up or Down on an upright slider) moves the value while the slider has the
+    /// keyboard focus; 0, the default, takes a tenth of the range (a whole number at least, with whole numbers).
+    /// </summary>
+    public float KeyboardStep
+    {
+        get => _keyboardStep;
+        set => _keyboardStep = MathF.Max(0f, UiValues.Checked(this, nameof(KeyboardStep), value, _keyboardStep));
     }
 
     /// <summary>Rounds every value to a whole number.</summary>
@@ -133,6 +144,30 @@ public sealed class Slider : Selectable
     protected internal override void OnPointerDown(Vector2 canvasPoint) => FollowPointer(canvasPoint);
 
     protected internal override void OnPointerDrag(Vector2 canvasPoint) => FollowPointer(canvasPoint);
+
+    /// <summary>Along its own axis the keys move the value, towards the end they point at; across it they move the focus on.</summary>
+    protected internal override bool OnNavigate(NavigationDirection direction)
+    {
+        bool horizontal = _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        int sign = direction switch
+        {
+            NavigationDirection.Right when horizontal => 1,
+            NavigationDirection.Left when horizontal => -1,
+            NavigationDirection.Up when !horizontal => 1,
+            NavigationDirection.Down when !horizontal => -1,
+            _ => 0,
+        };
+        if (sign == 0) return false;
+        if (_direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) sign = -sign;
+        Value = _value + sign * Step() * MathF.Sign(_maxValue - _minValue);
+        return true;
+    }
+
+    private float Step()
+    {
+        float step = _keyboardStep > 0f ? _keyboardStep : MathF.Abs(_maxValue - _minValue) / 10f;
+        return _wholeNumbers ? MathF.Max(1f, MathF.Round(step)) : step;
+    }
 
     private void FollowPointer(Vector2 canvasPoint)
     {

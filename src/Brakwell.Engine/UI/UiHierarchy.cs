@@ -1,3 +1,4 @@
+using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 
 namespace Brakwell.Engine.UI;
@@ -37,6 +38,28 @@ internal static class UiHierarchy
                 if (components[i] is CanvasGroup { IsActiveAndEnabled: true, BlocksRaycasts: false }) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// The window rect this element is cut to by the <see cref="RectMask"/>s on it and above it; false when none cuts it.
+    /// </summary>
+    public static bool TryGetScreenClip(SceneObject element, out Rect clip)
+    {
+        clip = default;
+        bool clipped = false;
+        for (Transform? t = element.Transform; t != null; t = t.Parent)
+        {
+            IReadOnlyList<Component> components = t.Owner.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not RectMask { IsActiveAndEnabled: true }) continue;
+                RectTransform? rect = t.Owner.GetComponent<RectTransform>();
+                if (rect == null) continue;
+                clip = clipped ? clip.Intersect(rect.ScreenRect) : rect.ScreenRect;
+                clipped = true;
+            }
+        }
+        return clipped;
     }
 
     /// <summary>The canvas this element belongs to: the nearest active and enabled one on it or above it.</summary>

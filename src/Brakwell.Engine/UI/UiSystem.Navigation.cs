@@ -59,15 +59,23 @@ public sealed partial class UiSystem
         if (!wasActive) _repeat.Swallow(held);
         FollowHover();
         if (Focused == null || (Focused != Hovered && !IsReachable(Focused))) Focused = FallbackFor(front!);
+        if (input.Capturing)
+        {
+            // The keys go to a rebinding; the focus stays where it is, on the binding being changed.
+            _repeat.Swallow(held);
+            return;
+        }
         NavigationDirection step = _repeat.Step(held, unscaledDelta);
-        if (step != NavigationDirection.None) MoveFocus(step);
+        if (step != NavigationDirection.None && !UsedByFocus(step)) MoveFocus(step);
         if (input.WasKeyPressed(Key.Tab)) Cycle(backwards: input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift));
     }
 
+    private bool UsedByFocus(NavigationDirection step) => Focused != null && Focused.IsInteractable && Focused.OnNavigate(step);
+
     /// <summary>Enter always presses the focus; Space and gamepad A only while a panel is in front, as they drive otherwise.</summary>
     private bool SubmitPressed(InputState input) =>
-        input.WasKeyPressed(Key.Enter)
-        || (NavigationActive && (input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.A)));
+        !input.Capturing &&
+        (input.WasKeyPressed(Key.Enter) || (NavigationActive && (input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.A))));
 
     // The pointer moving onto a button takes the focus there, so hover and focus never show two buttons.
     private void FollowHover()

@@ -47,6 +47,7 @@ public sealed partial class UiSystem
             RectTransform? rt = g.RectTransform;
             if (rt == null || !rt.ScreenRect.Contains(windowPosition)) continue;
             if (!UiHierarchy.InheritedBlocksRaycasts(g.Owner)) continue;
+            if (UiHierarchy.TryGetScreenClip(g.Owner, out Rendering.Rect clip) && !clip.Contains(windowPosition)) continue;
             return g;
         }
         return null;

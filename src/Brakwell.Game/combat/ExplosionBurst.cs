@@ -13,7 +13,7 @@ public sealed class ExplosionBurst : Component
 
     protected override void OnEnabled()
     {
-        bool soft = AssistSwitches.IsOn(Scene.Prefs, Scene.Log, AssistSwitches.ReducedFlashing);
+        bool soft = AssistSwitches.IsOn(Scene, AssistSwitches.ReducedFlashing);
         GetComponent<ParticleEmitter>()?.Burst(soft ? Particles / 3 : Particles);
         AudioSource? source = GetComponent<AudioSource>();
         if (source != null && Sound != null) source.PlayOneShot(Sound);

@@ -131,6 +131,8 @@ public sealed class HealthScript : Component
     private void DestroyOpponent()
     {
         Constant.EnemyTaskLevelBase--;
+        // Only in a level, in any mode: the HUD's level check banks it when the level is won.
+        if (GamePlayHud.instance is { IsDestroyed: false } hud && hud.Scene == Scene) ExperienceAwards.Award(ExperienceAwards.Wreck);
         if (Constant.Selected_Level == 13) Menu?.UpdateScore(1);
         HealthBar?.SetActive(false);
         SwitchOff(GetComponent<VehicleController>());

@@ -3,6 +3,8 @@ using Brakwell.Engine.Overlay;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Combat;
 
@@ -11,6 +13,8 @@ namespace Brakwell.Game.Combat;
 /// <see cref="EnemyTag"/>, a centre marker showing the heading and a turning sweep. Seen from above with world x to
 /// the right and the world's forward (−z) up, so a car facing forward sees what is ahead above the centre.
 /// Sizes are given for a 960 × 640 screen and adapted on the first frame. The rear view disables it.
+/// Opponents holding one of the scene's attack tokens get <see cref="AttackerMark"/> around their blip, so the
+/// player can see who is coming.
 /// </summary>
 public sealed class RadarSystem : Component
 {
@@ -18,6 +22,8 @@ public sealed class RadarSystem : Component
     private const float DesignHeight = 640f;
     private const float DefaultSize = 400f;
     private static readonly Vector2 ClassicSpot = new(8.5f, 221.4f);
+    private const float MarkPulseAmount = 0.18f;
+    private const float MarkPulsePerSecond = 2.5f;
 
     // One sweep for every radar, so a respawned car's sweep carries on where the last one was.
     private static int rotationAngle;
@@ -37,9 +43,21 @@ public sealed class RadarSystem : Component
     public SceneObject? Player;
     public bool Show = true;
 
+    /// <summary>Drawn around the blip of each opponent that holds an attack token right now; none when unset.</summary>
+    public Texture? AttackerMark;
+
+    /// <summary>The colour-blind palette's opponent blip, attacker mark and centre arrow, drawn while its switch is on.</summary>
+    public Texture? ColourBlindBlip;
+    public Texture? ColourBlindAttackerMark;
+    public Texture? ColourBlindCompass;
+
+    private bool _colourBlind;
+
     private SceneObject? _hud;
+    private Gameplay.GamePlayHud? _hudScript;
     public Color ColorMult = Color.White;
 
+    private AttackCoordinator? _attacks;
     private readonly List<SceneObject> _tagged = new();
     private Vector2 inposition;
     private bool _warnedMissingPicture;
@@ -57,13 +75,17 @@ public sealed class RadarSystem : Component
     {
         AdaptToScreen();
         _hud = Scene.FindWithTag(Tags.Menu);
+        _attacks = Scene.FindObjectOfType<AttackCoordinator>();
+        _hudScript = _hud?.GetComponent<Gameplay.GamePlayHud>();
     }
 
     protected override void OnUpdate() => Place();
 
     protected override void OnOverlay()
     {
-        // The radar belongs to the HUD: while the HUD is hidden (the garage cut-scene) it is not drawn either.
+        // The radar belongs to the HUD: while the HUD is hidden (the garage cut-scene) it is not drawn either,
+        // nor over the settings screen, which covers the HUD.
+        if (_hudScript is { IsSettingsOpen: true }) return;
         if (Show && (_hud == null || _hud.IsDestroyed || _hud.ActiveInHierarchy)) Draw();
     }
 
@@ -126,11 +148,13 @@ public sealed class RadarSystem : Component
         // Rotations about different pivots do not mix in the recorder, so start and leave it unrotated.
         overlay.ResetRotation();
         overlay.Tint = ColorMult;
+        _colourBlind = ColourBlindBlip != null && AssistSwitches.IsOn(Scene, AssistSwitches.ColourBlindRadar);
         float yaw = Heading();
         Vector2 centre = inposition + new Vector2(Size / 2f);
         if (MapRotation) overlay.RotateAroundPivot(-yaw, centre);
         overlay.DrawTexture(Square(), NavBG);
         DrawBlips(centre);
+        DrawAttackerMarks(centre);
         overlay.RotateAroundPivot(yaw, centre);
         DrawCompass(centre);
         DrawSweep(centre);
@@ -144,7 +168,7 @@ public sealed class RadarSystem : Component
         {
             string? tag = EnemyTag[i];
             if (string.IsNullOrEmpty(tag)) continue;
-            Texture? picture = i < Navtexture.Length ? Navtexture[i] : null;
+            Texture? picture = _colourBlind ? ColourBlindBlip : i < Navtexture.Length ? Navtexture[i] : null;
             if (picture == null)
             {
                 WarnMissingPicture(tag);
@@ -159,28 +183,70 @@ public sealed class RadarSystem : Component
 
     private void DrawNav(List<SceneObject> objects, Texture picture, Vector2 centre)
     {
-        SceneObject? middle = CentreObject();
-        if (middle == null) return;
-        Vector3 from = middle.Transform.Position;
-        float s = MathF.Max(Scale, 1f);
-        float width = ScaleIndicator * picture.Width / s, height = ScaleIndicator * picture.Height / s;
+        if (CentreObject() == null) return;
+        Vector2 size = DrawnSize(picture);
         foreach (SceneObject obj in objects)
         {
-            Vector3 at = obj.Transform.Position;
-            if (Vector3.Distance(at, from) > Range) continue;
-            Vector2 p = ConvertToNavPosition(at);
-            // Blips stay inside the round face, judged by the picture's own width.
-            if (!(Vector2.Distance(p, centre) + picture.Width / 2 < Size / 2f)) continue;
-            Scene.Overlay.DrawTexture(new Rect(p.X - width / 2f, p.Y - height / 2f, width, height), picture);
+            if (!TryBlipPoint(obj.Transform.Position, picture, centre, out Vector2 p)) continue;
+            Scene.Overlay.DrawTexture(CentredOn(p, size), picture);
         }
     }
 
+    // Only where a blip is drawn: the holder carries a shown tag and its blip passes the same range and rim tests.
+    private void DrawAttackerMarks(Vector2 centre)
+    {
+        if (AttackerMark == null || _attacks == null || _attacks.IsDestroyed || CentreObject() == null) return;
+        IReadOnlyList<AiDriver> holders = _attacks.Holders;
+        if (holders.Count == 0) return;
+        float pulse = 1f + MarkPulseAmount * (0.5f + 0.5f * MathF.Sin((float)Scene.Time.RealTime * MarkPulsePerSecond * 2f * MathF.PI));
+        Texture mark = _colourBlind && ColourBlindAttackerMark != null ? ColourBlindAttackerMark : AttackerMark;
+        Vector2 size = DrawnSize(mark) * pulse;
+        for (int i = 0; i < holders.Count; i++)
+        {
+            AiDriver holder = holders[i];
+            if (holder.IsDestroyed || !holder.IsActiveAndEnabled) continue;
+            Texture? blip = BlipPictureFor(holder.Owner);
+            if (blip == null || !TryBlipPoint(holder.Transform.Position, blip, centre, out Vector2 p)) continue;
+            Scene.Overlay.DrawTexture(CentredOn(p, size), mark);
+        }
+    }
+
+    private Texture? BlipPictureFor(SceneObject obj)
+    {
+        for (int i = 0; i < EnemyTag.Length && i < Navtexture.Length; i++)
+        {
+            string? tag = EnemyTag[i];
+            if (!string.IsNullOrEmpty(tag) && obj.CompareTag(tag)) return _colourBlind ? ColourBlindBlip : Navtexture[i];
+        }
+        return null;
+    }
+
+    /// <summary>The radar point of a world position, when a blip of this picture there is in range and inside the round face.</summary>
+    private bool TryBlipPoint(Vector3 at, Texture picture, Vector2 centre, out Vector2 point)
+    {
+        point = default;
+        SceneObject? middle = CentreObject();
+        if (middle == null || Vector3.Distance(at, middle.Transform.Position) > Range) return false;
+        point = ConvertToNavPosition(at);
+        // Blips stay inside the round face, judged by the picture's own width.
+        return Vector2.Distance(point, centre) + picture.Width / 2 < Size / 2f;
+    }
+
+    private Vector2 DrawnSize(Texture picture)
+    {
+        float s = MathF.Max(Scale, 1f);
+        return new Vector2(ScaleIndicator * picture.Width / s, ScaleIndicator * picture.Height / s);
+    }
+
+    private static Rect CentredOn(Vector2 p, Vector2 size) => new(p.X - size.X / 2f, p.Y - size.Y / 2f, size.X, size.Y);
+
     private void DrawCompass(Vector2 centre)
     {
-        if (NavCompass == null) return;
-        float width = Scene.Platform.ScreenWidth / DesignWidth * NavCompass.Width;
-        float height = Scene.Platform.ScreenHeight / DesignHeight * NavCompass.Height;
-        Scene.Overlay.DrawTexture(new Rect(centre.X - width / 2f, centre.Y - height / 2f, width, height), NavCompass);
+        Texture? arrow = _colourBlind && ColourBlindCompass != null ? ColourBlindCompass : NavCompass;
+        if (arrow == null) return;
+        float width = Scene.Platform.ScreenWidth / DesignWidth * arrow.Width;
+        float height = Scene.Platform.ScreenHeight / DesignHeight * arrow.Height;
+        Scene.Overlay.DrawTexture(new Rect(centre.X - width / 2f, centre.Y - height / 2f, width, height), arrow);
     }
 
     private void DrawSweep(Vector2 centre)

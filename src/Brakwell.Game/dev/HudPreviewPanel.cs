@@ -87,6 +87,8 @@ public sealed class HudPreviewPanel : Component
     private static void EndPanel(GamePlayHud hud, SceneObject? panel)
     {
         hud.GameplayUI?.SetActive(false);
+        // A level's worth of experience, so the bar has something to fill with.
+        Constant.PayerCurrentXP = ExperienceAwards.Win + 3 * ExperienceAwards.Wreck;
         panel?.SetActive(true);
         // Opening the complete panel runs the level check, which levels up a fresh install; the preview shows
         // the level-up dialog only when asked for it.

@@ -56,9 +56,9 @@ public sealed class DrivingAssists : Component
             return;
         }
         VehicleInput input = _vehicle.Input;
-        if (AssistSwitches.IsOn(Scene.Prefs, Scene.Log, AssistSwitches.AutoAccelerate) && input.Throttle == 0f) input.Throttle = 1f;
-        if (AssistSwitches.IsOn(Scene.Prefs, Scene.Log, AssistSwitches.RamAssist)) input.Steer = Math.Clamp(input.Steer + RamSteer(), -1f, 1f);
-        if (AssistSwitches.IsOn(Scene.Prefs, Scene.Log, AssistSwitches.AutoRecover)) input = Recover(input);
+        if (AssistSwitches.IsOn(Scene, AssistSwitches.AutoAccelerate) && input.Throttle == 0f) input.Throttle = 1f;
+        if (AssistSwitches.IsOn(Scene, AssistSwitches.RamAssist)) input.Steer = Math.Clamp(input.Steer + RamSteer(), -1f, 1f);
+        if (AssistSwitches.IsOn(Scene, AssistSwitches.AutoRecover)) input = Recover(input);
         else StopRecovering();
         _vehicle.Input = input;
     }

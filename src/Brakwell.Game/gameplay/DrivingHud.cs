@@ -14,6 +14,7 @@ namespace Brakwell.Game.Gameplay;
 public static class DrivingHud
 {
     public const float ButtonSize = 120f;
+    public const string TouchLayerName = "Touch Buttons";
 
     public static readonly (string Name, string Caption, TouchButtonKind Kind, Vector2 Anchor, Vector2 Position)[] Buttons =
     {
@@ -44,7 +45,9 @@ public static class DrivingHud
         display.Speed = UiKit.Label(scene, "Speed", parent, "0 km/h", new Vector2(0f, 1f), new Vector2(188, -138), new Vector2(160, 32), 22, UiTextures.Paper, TextAlignment.MiddleLeft);
         display.Speed.Bold = true;
         display.Boost = BoostMeter(scene, parent);
-        foreach (var b in Buttons) TouchButtonAt(scene, parent, b.Name, b.Caption, b.Kind, b.Anchor, b.Position);
+        SceneObject touch = HudKit.Layer(scene, TouchLayerName, parent, active: true);
+        foreach (var b in Buttons) TouchButtonAt(scene, touch, b.Name, b.Caption, b.Kind, b.Anchor, b.Position);
+        touch.AddComponent<TouchButtonVisibility>();
         Mirror(scene, parent);
         return display;
     }
@@ -53,34 +56,16 @@ public static class DrivingHud
     private static Image BoostMeter(Scene scene, SceneObject parent)
     {
         Vector2 size = new(150, 22);
-        Image frame = UiKit.Panel(scene, "Boost Frame", parent, new Vector2(0f, 1f), new Vector2(353, -138), size, UiTextures.Ink.WithAlpha(0.9f));
-        frame.RaycastTarget = false;
-        Text caption = UiKit.Label(scene, "Boost Caption", frame.Owner, "BOOST", new Vector2(0.5f, 0.5f), Vector2.Zero, size, 16, UiTextures.Paper);
-        RectTransform fillRect = UiKit.Element(scene, "Boost Fill", frame.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(6, 6));
-        fillRect.Owner.Transform.SetSiblingIndex(0);
-        Image fill = fillRect.Owner.AddComponent<Image>();
-        fill.Sprite = new Sprite(UiTextures.White);
-        fill.Color = HudTextures.Danger;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 1f;
-        fill.RaycastTarget = false;
-        caption.RaycastTarget = false;
+        Image fill = UiKit.FillBar(scene, "Boost Frame", "Boost Fill", parent, new Vector2(0f, 1f), new Vector2(353, -138), size, 6f,
+            UiTextures.Ink.WithAlpha(0.9f), HudTextures.Danger, 1f);
+        // The caption draws over the fill.
+        UiKit.Label(scene, "Boost Caption", fill.Owner.Transform.Parent!.Owner, "BOOST", new Vector2(0.5f, 0.5f), Vector2.Zero, size, 16, UiTextures.Paper);
         return fill;
     }
 
-    private static Image HealthBar(Scene scene, SceneObject parent)
-    {
-        Image frame = UiKit.Panel(scene, "Health Frame", parent, new Vector2(0f, 1f), HealthFramePosition, HealthFrameSize, UiTextures.Ink.WithAlpha(0.9f));
-        frame.RaycastTarget = false;
-        RectTransform fillRect = UiKit.Element(scene, "Health Fill", frame.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, HealthFrameSize - new Vector2(12, 12));
-        Image fill = fillRect.Owner.AddComponent<Image>();
-        fill.Sprite = new Sprite(UiTextures.White);
-        fill.Color = HealthDisplay.Healthy;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 1f;
-        fill.RaycastTarget = false;
-        return fill;
-    }
+    private static Image HealthBar(Scene scene, SceneObject parent) =>
+        UiKit.FillBar(scene, "Health Frame", "Health Fill", parent, new Vector2(0f, 1f), HealthFramePosition, HealthFrameSize, 12f,
+            UiTextures.Ink.WithAlpha(0.9f), HealthDisplay.Healthy, 1f);
 
     private static void TouchButtonAt(Scene scene, SceneObject parent, string name, string caption, TouchButtonKind kind, Vector2 anchor, Vector2 position)
     {

@@ -41,6 +41,7 @@ public sealed partial class GamePlayHud
     /// <summary>The reward with its count, the shot of the car, then the complete panel and the progress.</summary>
     public IEnumerator ShowLevelComplete()
     {
+        ExperienceAwards.Award(ExperienceAwards.Win);
         RemoveRadar();
         StartSequence(addCoins(), nameof(addCoins));
         if (AnimCamera != null)
@@ -109,15 +110,23 @@ public sealed partial class GamePlayHud
         Scene.Prefs.SetInt(Constant.PlayerCoins, SaturatingSum.Add(Scene.Prefs.GetInt(Constant.PlayerCoins, 0), ExtraPointsReward));
     }
 
+    /// <summary>The last player-level check, for the experience bar; null before the first.</summary>
+    public ExperienceCheck? LastLevelCheck { get; private set; }
+
     /// <summary>The player-level check: reaching the threshold levels up, empties the experience and raises the threshold by 150.</summary>
     public void ShowLevelUp()
     {
+        float gained = Constant.PayerCurrentXP;
         Constant.CurrentXP = StoredExperience(Constant.XP);
+        float experienceBefore = Constant.CurrentXP;
         Scene.Prefs.SetFloat(Constant.XP, Constant.PayerCurrentXP + Constant.CurrentXP);
         Constant.CurrentXP = StoredExperience(Constant.XP);
         Constant.MaxXp = StoredExperience(Constant.MaxXP);
         Constant.Playerlevel = Scene.Prefs.GetInt(Constant.PlayerLevel, 0);
-        if (Constant.CurrentXP >= Constant.MaxXp)
+        int levelBefore = Constant.Playerlevel;
+        float thresholdBefore = Constant.MaxXp;
+        bool leveledUp = Constant.CurrentXP >= Constant.MaxXp;
+        if (leveledUp)
         {
             Show(LevelupDialog, nameof(LevelupDialog));
             SetText(PlayerLevel, Constant.Playerlevel.ToString());
@@ -135,6 +144,8 @@ public sealed partial class GamePlayHud
         Scene.Prefs.SetFloat(Constant.MaxXP, Constant.MaxXp);
         Scene.Prefs.SetFloat(Constant.XP, Constant.CurrentXP);
         Scene.Prefs.SetInt(Constant.PlayerLevel, Constant.Playerlevel);
+        LastLevelCheck = new ExperienceCheck(levelBefore, experienceBefore, thresholdBefore, gained, leveledUp,
+            Constant.Playerlevel, Constant.CurrentXP, Constant.MaxXp);
     }
 
     // NaN never compares as reached and infinity never empties, so either would stop levelling up for good.

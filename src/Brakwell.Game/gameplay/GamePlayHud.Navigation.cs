@@ -8,10 +8,14 @@ public sealed partial class GamePlayHud
     public const string ZidodEreziUnlockedMessage = "Congratulation you have unlocked Zidod Erezi Mode";
     public const string StuntUnlockedMessage = "Congratulation you have unlocked Stunt Mode";
 
-    /// <summary>The back key opens the pause dialog and closes it again, closing it the way the resume button does.</summary>
+    /// <summary>
+    /// The back key opens the pause dialog and closes it again, closing it the way the resume button does; over
+    /// the pause dialog it first closes the settings.
+    /// </summary>
     private void OnBackKey()
     {
-        if (isClosePauseDialog) OnResumePressed();
+        if (IsSettingsOpen) OnSettingsBackPressed();
+        else if (isClosePauseDialog) OnResumePressed();
         else OnPausePressed();
     }
 
@@ -37,6 +41,7 @@ public sealed partial class GamePlayHud
         StopSequence(_pausing);
         _resuming = StartSequence(start_Car(), nameof(start_Car));
         isClosePauseDialog = false;
+        Hide(SettingsScreen);
         Hide(PauseDialog);
         Ads?.HideRectBanner();
         ShowTopBanner();
@@ -120,6 +125,7 @@ public sealed partial class GamePlayHud
         ShowTopBanner();
         Constant.PayerCurrentXP = 0f;
         Scene.Time.TimeScale = 1f;
+        Hide(SettingsScreen);
         Hide(PauseDialog);
     }
 

@@ -114,8 +114,8 @@ public sealed partial class GamePlayHud : Component
 
     protected override void OnUpdate()
     {
-        if (Scene.Input.BackPressed && isCloseObjective) OnBackKey();
-        if (Scene.Input.WasKeyPressed(PlayKeys.RearView) && RearViewKeyUsable) OnBackCameraPressed();
+        if (isCloseObjective && PlayKeys.PauseToggled(Scene)) OnBackKey();
+        if (RearViewKeyUsable && PlayKeys.RearViewPressed(Scene)) OnBackCameraPressed();
     }
 
     // Only where its button could be clicked: in play, with no dialog in front.

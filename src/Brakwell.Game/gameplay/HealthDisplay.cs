@@ -11,7 +11,9 @@ public sealed class HealthDisplay : Engine.Scenes.Component
 {
     public static readonly Color Healthy = new(0.25f, 0.85f, 0.3f);
     public static readonly Color Hurt = new(0.95f, 0.25f, 0.15f);
-    private static readonly string[] SpeedTexts = Enumerable.Range(0, 400).Select(k => k + " km/h").ToArray();
+    public const float MilesPerKilometre = 0.621371f;
+    private static readonly string[] KilometreTexts = Enumerable.Range(0, 400).Select(k => k + " km/h").ToArray();
+    private static readonly string[] MileTexts = Enumerable.Range(0, 400).Select(k => k + " mph").ToArray();
 
     public Image? Bar;
     public Text? Speed;
@@ -31,7 +33,13 @@ public sealed class HealthDisplay : Engine.Scenes.Component
     private HealthScript? _health;
     private int _searchedAtHierarchy = -1;
 
-    protected override void OnFirstFrame() => _drivesFill = !(LeaveFillToHud && HealthScript.InHudScene(Scene));
+    private GameSettings? _settings;
+
+    protected override void OnFirstFrame()
+    {
+        _drivesFill = !(LeaveFillToHud && HealthScript.InHudScene(Scene));
+        _settings = GameSettings.Of(Scene);
+    }
 
     /// <summary>Reads the player's car directly for the speed, and for the bar where nothing else sets it.</summary>
     protected override void OnUpdate()
@@ -51,7 +59,11 @@ public sealed class HealthDisplay : Engine.Scenes.Component
         }
         if (Boost != null) Boost.FillAmount = _player?.BoostCharge ?? 1f;
         if (Speed == null) return;
-        int kmh = _player == null ? 0 : Math.Clamp((int)_player.CurrentSpeed, 0, SpeedTexts.Length - 1);
-        Speed.Value = SpeedTexts[kmh];
+        // The speed comes in km/h; the player's unit is read each frame, so a change in the pause menu shows at once.
+        float kmh = _player == null ? 0f : _player.CurrentSpeed;
+        bool miles = _settings?.SpeedUnit == SpeedUnit.MilesPerHour;
+        string[] texts = miles ? MileTexts : KilometreTexts;
+        int shown = Math.Clamp((int)(miles ? kmh * MilesPerKilometre : kmh), 0, texts.Length - 1);
+        Speed.Value = texts[shown];
     }
 }

@@ -20,7 +20,7 @@ public sealed class AnimationHandler : Component
     private static readonly WaitGameSeconds CardGap = new(CardSlideSeconds);
     private static readonly WaitRealSeconds LastCardGap = new(CardSlideSeconds);
 
-    /// <summary>The menu's instance; left in place when the menu unloads, so users check it is still alive.</summary>
+    /// <summary>The menu's instance, or null once that menu has unloaded.</summary>
     public static AnimationHandler? animationHandler;
 
     public RectTransform? arenaMod;
@@ -31,6 +31,12 @@ public sealed class AnimationHandler : Component
     public AudioSource? modCardsSound;
 
     protected override void OnCreated() => animationHandler = this;
+
+    // Held on, the static would keep the whole unloaded menu alive through the cards it moves.
+    protected override void OnDestroyed()
+    {
+        if (animationHandler == this) animationHandler = null;
+    }
 
     public void ModsSelectionAnimation() => StartSequence(ModsIntro(), nameof(ModsSelectionAnimation));
 

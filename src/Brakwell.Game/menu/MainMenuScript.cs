@@ -121,6 +121,9 @@ public sealed class MainMenuScript : Component
 
     protected override void OnApplicationQuit() => Scene.Prefs.DeleteKey(BackFromGameplayKey);
 
+    // The panels go with this menu; left on the static stack, every reload from the garage would pile up dead ones.
+    protected override void OnDestroyed() => BackStack.stack.Clear();
+
     public void showAds()
     {
         Ads?.HideRectBanner();

@@ -36,7 +36,8 @@ public sealed partial class KillCam
     private float _elapsed;
     private float _length;
     private float _impactShownAt;
-    private bool _softImpact;
+    private bool _impactFlash;
+    private bool _impactShake;
     private bool _overlayWasHidden;
     private DrivingInput? _heldControls;
     private VehicleController? _heldCar;
@@ -66,7 +67,7 @@ public sealed partial class KillCam
         if (health.Owner.CompareTag(Tags.Player)) kind = ReplayKind.PlayerWreck;
         else if (Constant.EnemyTaskLevelBase <= 0 && PlayerAlive()) kind = ReplayKind.FinalBlow;
         else return;
-        if (!KillCamSwitch.IsOn(Scene.Prefs, Scene.Log)) return;
+        if (!GameSettings.Of(Scene).KillCam) return;
         _pendingTrack = track;
         _pendingTime = Scene.Time.Time;
         _pendingKind = kind;
@@ -103,7 +104,9 @@ public sealed partial class KillCam
         _playback = blowTime - (kind == ReplayKind.FinalBlow ? FinalBlowLeadIn : WreckLeadIn);
         _elapsed = 0f;
         _impactShownAt = float.NaN;
-        _softImpact = AssistSwitches.IsOn(Scene.Prefs, Scene.Log, AssistSwitches.ReducedFlashing);
+        GameSettings settings = GameSettings.Of(Scene);
+        _impactFlash = settings.HitFlash && !AssistSwitches.IsOn(Scene, AssistSwitches.ReducedFlashing);
+        _impactShake = settings.CameraShake;
         IsReplaying = true;
         ReplaysShown++;
         ShowReplay(kind, velocity.Length() * KmhPerMetrePerSecond);
@@ -143,9 +146,10 @@ public sealed partial class KillCam
         }
         Vector3 struckAt = _ring.TryGet(_struck, _playback, out CarSample struck) ? struck.Position : _impact;
         _shot.Frame(_elapsed / _length, struckAt, dt, out Vector3 position, out Quaternion rotation);
-        float sinceImpact = float.IsNaN(_impactShownAt) || _softImpact ? float.NegativeInfinity : _elapsed - _impactShownAt;
-        ShotCamera?.Transform.SetPositionAndRotation(position + ImpactShake(sinceImpact), rotation);
-        Banner?.Animate(_elapsed / _length, _elapsed, sinceImpact);
+        float sinceImpact = float.IsNaN(_impactShownAt) ? float.NegativeInfinity : _elapsed - _impactShownAt;
+        Vector3 shake = _impactShake ? ImpactShake(sinceImpact) : Vector3.Zero;
+        ShotCamera?.Transform.SetPositionAndRotation(position + shake, rotation);
+        Banner?.Animate(_elapsed / _length, _elapsed, _impactFlash ? sinceImpact : float.NegativeInfinity);
         HoldCar();
     }
 
@@ -181,8 +185,7 @@ public sealed partial class KillCam
         // The radar and such draw above every canvas.
         _overlayWasHidden = Scene.Overlay.Hidden;
         Scene.Overlay.Hidden = true;
-        int kmh = (int)MathF.Round(strikeKmh);
-        Banner?.Show(kind == ReplayKind.FinalBlow ? FinalBlowTitle : WreckTitle, kmh > 0 ? $"HIT AT {kmh} KM/H" : "");
+        Banner?.Show(kind == ReplayKind.FinalBlow ? FinalBlowTitle : WreckTitle, StrikeText(strikeKmh));
         HoldPlayerCar();
     }
 
@@ -199,6 +202,15 @@ public sealed partial class KillCam
         Scene.Overlay.Hidden = _overlayWasHidden;
         Banner?.Hide();
         ReleasePlayerCar();
+    }
+
+    // In the unit the HUD shows speed in.
+    private string StrikeText(float kmh)
+    {
+        bool miles = GameSettings.Of(Scene).SpeedUnit == SpeedUnit.MilesPerHour;
+        int shown = (int)MathF.Round(miles ? kmh * HealthDisplay.MilesPerKilometre : kmh);
+        if (shown <= 0) return "";
+        return miles ? $"HIT AT {shown} MPH" : $"HIT AT {shown} KM/H";
     }
 
     private int NearestOther(int struck, double time, Vector3 at)

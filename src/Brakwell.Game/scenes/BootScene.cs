@@ -8,7 +8,10 @@ using Brakwell.Game.Services;
 
 namespace Brakwell.Game.Scenes;
 
-/// <summary>The application's first scene: the boot object, the ad manager, the quality choice and a splash.</summary>
+/// <summary>
+/// The application's first scene: the boot object, the ad manager, the quality choice and a splash; on a first start
+/// in a window, also the quality benchmark behind the loading screen.
+/// </summary>
 public static class BootScene
 {
     public const string Name = "Boot";
@@ -17,17 +20,22 @@ public static class BootScene
     {
         SceneObject boot = scene.CreateObject("GameState");
         var gameState = boot.AddComponent<GameState>();
-        boot.AddComponent<QualityHandler>();
+        QualityHandler quality = boot.AddComponent<QualityHandler>();
         GameOptions options = GameOptions.Of(scene);
         string? startScene = options.StartScene;
         if (options.AttractMode && startScene == null) scene.CreateObject("Attract Mode").AddComponent<MenuAutopilot>();
         if (options.PressScript.Count > 0) scene.CreateObject("Scripted Presses").AddComponent<ScriptedPresses>();
+        Component next = gameState;
         if (startScene != null)
         {
             // Creation still sets up the progress keys; the jump replaces only the trip to the menu.
             gameState.Enabled = false;
-            boot.AddComponent<DeveloperSceneJump>().Target = startScene;
+            DeveloperSceneJump jump = boot.AddComponent<DeveloperSceneJump>();
+            jump.Target = startScene;
+            next = jump;
         }
+        FirstRunBenchmark benchmark = boot.AddComponent<FirstRunBenchmark>();
+        (benchmark.Quality, benchmark.Next) = (quality, next);
 
         AdsManagerBuilder.Build(scene);
 
@@ -35,6 +43,6 @@ public static class BootScene
 
         GameAdCreatives.Attach(scene);
         SoundManagerBuilder.Build(scene);
-        SplashScreen.Build(scene);
+        benchmark.Splash = SplashScreen.Build(scene);
     }
 }

@@ -28,6 +28,7 @@ public static class GameApplication
         registry.Register(GaragePreviewScene.Name, GaragePreviewScene.Build);
         registry.Register(AdsPreviewScene.Name, AdsPreviewScene.Build);
         registry.Register(AdsTestScene.Name, AdsTestScene.Build);
+        registry.Register(ControlsTestScene.Name, ControlsTestScene.Build);
         registry.Register(MenuBackdrop.PreviewSceneName, scene => MenuBackdrop.Build(scene));
         return registry;
     }
@@ -52,6 +53,7 @@ public static class GameApplication
         Brakwell.Game.Services.CustomAnalytics.Bind(scene);
         options ??= new GameOptions();
         scene.Services.Set(options);
+        GameSettings.Of(scene).ApplyAtStart();
         if (options.Level.HasValue) Constant.Selected_Level = options.Level.Value;
         // A direct start with no level plays the first one, as the menu's first level button would.
         else if (options.StartScene != null) Constant.Selected_Level = 1;

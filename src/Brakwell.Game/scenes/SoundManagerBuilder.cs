@@ -29,6 +29,7 @@ public static class SoundManagerBuilder
         manager.SoundJump = AddSource(scene, root, nameof(SoundManager.SoundJump));
         manager.MusicAudioSource = AddSource(scene, root, nameof(SoundManager.MusicAudioSource));
         manager.MusicAudioSource.Loop = true;
+        manager.MusicAudioSource.Group = AudioGroup.Music;
         AssignSounds(manager);
         AssignCrashes(manager);
         manager.menuMusic = SoundClips.MenuMusic;

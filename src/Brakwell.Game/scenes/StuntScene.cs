@@ -70,6 +70,7 @@ public static class StuntScene
         AudioSource source = obj.AddComponent<AudioSource>();
         source.Clip = SoundClips.GameplayMusic;
         source.Loop = true;
+        source.Group = AudioGroup.Music;
         source.Volume = 0.55f;
         return obj;
     }

@@ -51,6 +51,22 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A framed horizontal bar; returns its fill, drawn inset by <paramref name="inset"/> and filled to the amount given.</summary>
+    public static Image FillBar(Scene scene, string frameName, string fillName, SceneObject parent, Vector2 anchor, Vector2 position,
+        Vector2 size, float inset, Color frameColor, Color fillColor, float fillAmount)
+    {
+        Image frame = Panel(scene, frameName, parent, anchor, position, size, frameColor);
+        frame.RaycastTarget = false;
+        RectTransform fillRect = Element(scene, fillName, frame.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(inset, inset));
+        Image fill = fillRect.Owner.AddComponent<Image>();
+        fill.Sprite = new Sprite(UiTextures.White);
+        fill.Color = fillColor;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = fillAmount;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
     public static Text Label(Scene scene, string name, SceneObject parent, string value, Vector2 anchor, Vector2 position,
         Vector2 size, int fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
@@ -74,6 +90,35 @@ public static class UiKit
         label.Bold = true;
         label.RaycastTarget = false;
         return button;
+    }
+
+    /// <summary>A bar: a frame, and inside it a fill that empties from the right as its fill amount falls.</summary>
+    public static Image FillBar(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 frameSize,
+        Vector2 fillSize, Color frameColor, Color fillColor, float amount)
+    {
+        Image frame = Panel(scene, name, parent, anchor, position, frameSize, frameColor);
+        frame.RaycastTarget = false;
+        RectTransform fillRect = Element(scene, name + "Fill", frame.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, fillSize);
+        Image fill = fillRect.Owner.AddComponent<Image>();
+        fill.Sprite = new Sprite(UiTextures.White);
+        fill.Color = fillColor;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = amount;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
+    /// <summary>
+    /// Hangs an element placed on the canvas from another anchor point while keeping where it lies on the 1280 x 720
+    /// reference canvas: at 16:9 nothing moves, and on other shapes it keeps its distance from that edge or corner.
+    /// </summary>
+    public static RectTransform Reanchor(RectTransform rect, Vector2 anchor)
+    {
+        var reference = new Vector2(Engine.UI.Canvas.ReferenceWidth, Engine.UI.Canvas.ReferenceHeight);
+        Vector2 fromOld = (rect.AnchorMin - anchor) * reference;
+        rect.SetAnchor(anchor);
+        rect.AnchoredPosition += fromOld;
+        return rect;
     }
 
     public static void Stretch(RectTransform rect)

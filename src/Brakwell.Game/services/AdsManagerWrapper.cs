@@ -15,6 +15,9 @@ public sealed class AdsManagerWrapper : Component
 {
     private static readonly WaitGameSeconds LoadSpacing = new(0.2f);
 
+    /// <summary>How many of the latest operations <see cref="Requests"/> keeps; the manager lives as long as the game.</summary>
+    public const int KeptRequests = 256;
+
     private readonly List<string> _requests = new();
     private volatile bool _initReported;
     private volatile string? _pendingLabelText;
@@ -33,7 +36,7 @@ public sealed class AdsManagerWrapper : Component
 
     public bool InitSucceded { get; private set; }
 
-    /// <summary>Every operation asked of the manager, in order, for tools and tests.</summary>
+    /// <summary>The latest operations asked of the manager (up to <see cref="KeptRequests"/>), in order, for tools and tests.</summary>
     public IReadOnlyList<string> Requests => _requests;
 
     protected override void OnCreated()
@@ -177,5 +180,9 @@ public sealed class AdsManagerWrapper : Component
         if (_log != null) _pendingLabelText = text;
     }
 
-    private void Record(string request) => _requests.Add(request);
+    private void Record(string request)
+    {
+        if (_requests.Count == KeptRequests) _requests.RemoveAt(0);
+        _requests.Add(request);
+    }
 }

@@ -4,7 +4,8 @@ namespace Brakwell.Game.Services;
 
 /// <summary>
 /// The rewarded-video unit. The network's earned-reward report only sets <see cref="isRewarded"/>; the unit's
-/// per-frame step turns it into one call of the caller's reward callback on the main loop.
+/// per-frame step turns it into one call of the caller's reward callback on the main loop. The callback is held
+/// only while its ad is on screen: closed unearned, it is let go, so a level's callback never outlives the ad.
 /// </summary>
 public sealed class Rewarded : AdUnit
 {
@@ -12,13 +13,23 @@ public sealed class Rewarded : AdUnit
     public volatile bool isRewarded;
     public Action? RewardHandle;
 
+    private volatile bool _closed;
+
     protected override void OnUpdate()
     {
         // Paid once the ad has closed: a reward that changes the game (a revive) must not be undone by the close.
-        if (!isRewarded || Network.FullScreenAdShowing) return;
+        if (Network.FullScreenAdShowing) return;
+        // The earned report always comes before the close report, so a close seen here without it paid nothing.
+        if (isRewarded) PayOnce();
+        else if (_closed) RewardHandle = null;
+        _closed = false;
+    }
+
+    private void PayOnce()
+    {
         isRewarded = false;
         Action? reward = RewardHandle;
-        RewardHandle = null; // one earned reward pays once
+        RewardHandle = null;
         reward?.Invoke();
     }
 
@@ -45,8 +56,14 @@ public sealed class Rewarded : AdUnit
     public void ShowAd(Action? reward)
     {
         isRewarded = false;
+        _closed = false;
         Log("Rewarded Show Called");
         if (!isAdAvailable()) return;
+        if (Network.FullScreenAdShowing)
+        {
+            Scene.Log.Warning("ads: rewarded video not shown: another ad is on screen");
+            return;
+        }
         RewardHandle = reward;
         AdView!.OnUserEarnedReward -= HandleUserEarnedReward;
         AdView.OnUserEarnedReward += HandleUserEarnedReward;
@@ -61,6 +78,7 @@ public sealed class Rewarded : AdUnit
 
     private void HandleClosed()
     {
+        _closed = true;
         AdCount = 0;
         AdLoading = false;
         LoadAd();

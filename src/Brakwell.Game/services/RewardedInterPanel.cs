@@ -45,6 +45,7 @@ public sealed class RewardedInterPanel : Component
             i--;
         }
         AdsManagerWrapper.Instance?.ShowRewardedInterStitial(Reward);
+        Reward = null; // the unit holds it now; kept here it would keep the level that offered it alive
         i = CountdownSeconds;
         SwapBannersOutsideMenu();
         Owner.SetActive(false);
@@ -54,6 +55,7 @@ public sealed class RewardedInterPanel : Component
     {
         StopSequence(_timer);
         _timer = null;
+        Reward = null;
         i = CountdownSeconds;
         if (NothankAd) AdsManagerWrapper.Instance?.ShowInterstitial();
         SwapBannersOutsideMenu();

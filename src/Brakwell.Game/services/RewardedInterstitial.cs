@@ -4,7 +4,8 @@ namespace Brakwell.Game.Services;
 
 /// <summary>
 /// The rewarded-interstitial unit, offered through the countdown panel. Like the rewarded unit, the earned-reward
-/// report only sets <see cref="isRewarded"/> and the per-frame step pays on the main loop.
+/// report only sets <see cref="isRewarded"/> and the per-frame step pays on the main loop, and the callback is
+/// let go when its ad closed unearned.
 /// </summary>
 public sealed class RewardedInterstitial : AdUnit
 {
@@ -12,12 +13,22 @@ public sealed class RewardedInterstitial : AdUnit
     public volatile bool isRewarded;
     public Action? RewardHandle;
 
+    private volatile bool _closed;
+
     protected override void OnUpdate()
     {
-        if (!isRewarded || Network.FullScreenAdShowing) return;
+        if (Network.FullScreenAdShowing) return;
+        // The earned report always comes before the close report, so a close seen here without it paid nothing.
+        if (isRewarded) PayOnce();
+        else if (_closed) RewardHandle = null;
+        _closed = false;
+    }
+
+    private void PayOnce()
+    {
         isRewarded = false;
         Action? reward = RewardHandle;
-        RewardHandle = null; // one earned reward pays once
+        RewardHandle = null;
         reward?.Invoke();
     }
 
@@ -43,9 +54,17 @@ public sealed class RewardedInterstitial : AdUnit
             if (!AdLoading) LoadAd();
             return;
         }
+        if (Network.FullScreenAdShowing)
+        {
+            // Kept loaded for the next offer; a held callback would wait for a close that never comes.
+            Scene.Log.Warning("ads: rewarded interstitial not shown: another ad is on screen");
+            return;
+        }
+        _closed = false;
         RewardHandle = reward;
         Log("RewardInterStitial Showed");
         AdLoading = false;
+        AdView.OnAdClosed += HandleClosed;
         AdView.Show(HandleUserEarnedReward);
         AdCount = 0;
         LoadAd();
@@ -58,4 +77,6 @@ public sealed class RewardedInterstitial : AdUnit
     }
 
     private void HandleUserEarnedReward(Reward reward) => isRewarded = true;
+
+    private void HandleClosed() => _closed = true;
 }

@@ -26,12 +26,12 @@ public class DeveloperFlagsTests
     }
 
     [Fact]
-    public void NoFlagsMeanSixtyFramesAndNoLimits()
+    public void NoFlagsLeaveTheFrameRateToTheSettingsAndSetNoLimits()
     {
         DeveloperFlags? flags = DeveloperFlags.Parse(Array.Empty<string>(), out string? error);
 
         Assert.Null(error);
-        Assert.Equal(FrameRateMode.Fixed60, flags!.FrameRate);
+        Assert.Null(flags!.FrameRate);
         Assert.Null(flags.QuitAfterSeconds);
         Assert.Null(flags.Quality);
     }

@@ -12,6 +12,18 @@ public sealed class TempDataFolder : IDisposable
     public string Path { get; }
     public string LogFile => System.IO.Path.Combine(Path, "brakwell.log");
 
+    public string PrefsFile => System.IO.Path.Combine(Path, "prefs.json");
+
+    /// <summary>
+    /// Stores a result of the first-run benchmark, so a start goes straight to the menu as every start after the
+    /// first does, instead of measuring for some seconds behind the loading screen.
+    /// </summary>
+    public TempDataFolder WithMeasuredQuality(int level = 3)
+    {
+        File.WriteAllText(PrefsFile, $"{{\"int\":{{\"settings.display.autoQuality\":{level}}},\"float\":{{}},\"string\":{{}}}}");
+        return this;
+    }
+
     public string[] LogLines() => File.Exists(LogFile) ? File.ReadAllLines(LogFile) : Array.Empty<string>();
 
     public void Dispose()

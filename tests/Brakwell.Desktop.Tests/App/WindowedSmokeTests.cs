@@ -15,7 +15,7 @@ public class WindowedSmokeTests
     [Fact]
     public void BootsIntoTheMenuAndLeavesAPictureWithText()
     {
-        using var data = new TempDataFolder();
+        using TempDataFolder data = new TempDataFolder().WithMeasuredQuality();
         string shot = System.IO.Path.Combine(data.Path, "shot.png");
 
         DesktopProcess.Result run = DesktopProcess.RunWindowed(
@@ -36,7 +36,7 @@ public class WindowedSmokeTests
     [Fact]
     public void RunsSilentlyWithoutASoundDeviceAndSaysSoOnce()
     {
-        using var data = new TempDataFolder();
+        using TempDataFolder data = new TempDataFolder().WithMeasuredQuality();
         var environment = new Dictionary<string, string?>(NoSoundDevice) { ["BRAKWELL_DATA_DIR"] = data.Path };
 
         DesktopProcess.Result run = DesktopProcess.RunWindowed(new[] { "--quit-after", "2" }, environment);
@@ -49,5 +49,27 @@ public class WindowedSmokeTests
         string quit = Assert.Single(log, l => l.Contains("quitting after"));
         int frames = int.Parse(quit.Split("quitting after ")[1].Split(' ')[0]);
         Assert.True(frames > 30, quit);
+    }
+
+    [Fact]
+    public void AFirstStartMeasuresEveryPresetThenStoresItsChoiceAndOpensTheMenu()
+    {
+        using var data = new TempDataFolder();
+
+        DesktopProcess.Result run = DesktopProcess.RunWindowed(
+            new[] { "--quit-on-scene", "MainMenu", "--quit-after", "60" },
+            new Dictionary<string, string?>(NoSoundDevice) { ["BRAKWELL_DATA_DIR"] = data.Path });
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Stderr}");
+        Assert.Contains("scene MainMenu drawn", run.Stdout);
+        string[] log = data.LogLines();
+        string all = string.Join('\n', log);
+        for (int level = 0; level <= 5; level++)
+            Assert.True(log.Count(l => l.Contains($"quality benchmark: preset {level} (")) == 1, all);
+        string choice = Assert.Single(log, l => l.Contains("quality benchmark: chose") || l.Contains("quality benchmark: no preset holds"));
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(data.PrefsFile));
+        int stored = prefs.RootElement.GetProperty("int").GetProperty("settings.display.autoQuality").GetInt32();
+        Assert.InRange(stored, 0, 5);
+        Assert.Contains($"chose preset {stored} (", choice);
     }
 }

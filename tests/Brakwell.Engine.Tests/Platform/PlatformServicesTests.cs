@@ -40,6 +40,21 @@ public sealed class PlatformServicesTests : IDisposable
     }
 
     [Fact]
+    public void The_headless_host_reports_its_manual_step_as_the_frame_time_and_no_real_renderer()
+    {
+        var seen = new List<double>();
+        _host.FrameStep = 0.02;
+        _host.Step();
+        seen.Add(_host.Scene.Platform.FrameTiming.LastFrameSeconds);
+        _host.FrameStep = 0.05;
+        _host.Step(2);
+        seen.Add(_host.Scene.Platform.FrameTiming.LastFrameSeconds);
+
+        Assert.Equal(new[] { 0.02, 0.05 }, seen);
+        Assert.False(_host.Scene.Platform.FrameTiming.RealRenderer);
+    }
+
+    [Fact]
     public void Seeded_random_numbers_repeat()
     {
         var a = new GameRandom(7);

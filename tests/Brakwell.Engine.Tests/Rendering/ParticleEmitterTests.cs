@@ -93,6 +93,8 @@ public sealed class ParticleEmitterTests : IDisposable
     public void SimulatingAllocatesNothing()
     {
         _host.Step(60);
+        // Warmed up first, so a method compiled again at a higher tier mid-loop is not counted as the emitter's.
+        for (int i = 0; i < 600; i++) _emitter.Simulate(1f / 60f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++) _emitter.Simulate(1f / 60f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

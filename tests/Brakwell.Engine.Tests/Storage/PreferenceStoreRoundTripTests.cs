@@ -37,6 +37,22 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void TryGetIntTellsAnAbsentKeyAndAnotherTypeFromAStoredInteger()
+    {
+        using PreferenceStore store = _folder.Open();
+        store.SetInt("Level", -1);
+        store.SetFloat("Volume", 0.5f);
+
+        Assert.True(store.TryGetInt("Level", out int level));
+        Assert.Equal(-1, level);
+        Assert.False(store.TryGetInt("Missing", out _));
+        Assert.Empty(_folder.Log.Lines);
+        Assert.False(store.TryGetInt("Volume", out _));
+        Assert.False(store.TryGetInt("Volume", out _));
+        Assert.Single(_folder.Log.Lines, l => l.Message.Contains("\"Volume\" is stored as another type", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void EveryChangeIsOnDiskWithoutSaveOrDispose()
     {
         using PreferenceStore writer = _folder.Open();

@@ -14,40 +14,48 @@ public sealed class PointerRoutingTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    // A 160 x 60 button whose centre is 100 px left of and 60 px below the canvas's top-right corner: canvas (1180, 660).
-    // The expected window centre is worked out by hand: left bar + 1180 * scale, top bar + 60 * scale.
+    // A 160 x 60 button whose centre is 100 px left of and 60 px below the canvas's top-right corner.
+    // The canvas covers the window at every shape, so the window centre is (width - 100 s, 60 s), s = min(width / 1280, height / 720).
     [Theory]
     [InlineData(1280, 720, 1180f, 60f)]
-    [InlineData(960, 640, 885f, 95f)]
+    [InlineData(960, 640, 885f, 45f)]
     [InlineData(1920, 1080, 1770f, 90f)]
-    [InlineData(1000, 1000, 921.875f, 265.625f)]
-    [InlineData(2560, 1080, 2090f, 90f)]
+    [InlineData(1000, 1000, 921.875f, 46.875f)]
+    [InlineData(1024, 768, 944f, 48f)]
+    [InlineData(1280, 800, 1180f, 60f)]
+    [InlineData(2560, 1080, 2410f, 90f)]
+    [InlineData(1280, 400, 1224.4444f, 33.3333f)]
+    [InlineData(500, 700, 460.9375f, 23.4375f)]
     public void A_click_at_the_window_position_of_a_button_centre_lands_on_it(int width, int height, float centerX, float centerY)
     {
         _ui.Host.SetScreenSize(width, height);
         Button play = _ui.Button("Play", _canvas, new Vector2(-100, -60), new Vector2(160, 60), anchor: Vector2.One);
         _ui.Button("Elsewhere", _canvas, Vector2.Zero, new Vector2(160, 60));
 
-        UiScene.Near(new Vector2(centerX, centerY), _ui.CenterOf(play));
+        UiScene.Near(new Vector2(centerX, centerY), _ui.CenterOf(play), 2e-3f);
         _ui.Host.ClickAt(new Vector2(centerX, centerY));
         Assert.True(_ui.Host.Click("Play"));
 
         Assert.Equal(new[] { "Play", "Play" }, _ui.Clicks);
     }
 
-    [Fact]
-    public void At_960x640_each_button_of_a_grid_gets_the_click_at_its_own_window_position_and_the_bars_get_none()
+    [Theory]
+    [InlineData(960, 640)]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 400)]
+    [InlineData(500, 700)]
+    public void Each_button_of_a_grid_anchored_across_the_canvas_gets_the_click_at_its_own_window_position_and_the_gaps_get_none(int width, int height)
     {
-        _ui.Host.SetScreenSize(960, 640);
+        _ui.Host.SetScreenSize(width, height);
         var centres = new Dictionary<string, Vector2>();
         for (int row = 0; row < 3; row++)
             for (int column = 0; column < 3; column++)
             {
                 string name = $"b{row}{column}";
-                // Canvas centres 320/640/960 across, 180/360/540 up; window: x * 0.75, 50 + (720 - y) * 0.75.
-                float cx = 320 + column * 320, cy = 180 + row * 180;
-                _ui.Button(name, _canvas, new Vector2(cx, cy), new Vector2(300, 170), anchor: Vector2.Zero);
-                centres[name] = new Vector2(cx * 0.75f, 50 + (720 - cy) * 0.75f);
+                // Anchored at quarters of the canvas, so the window centre is the same fraction of the window (y down).
+                var anchor = new Vector2(0.25f + column * 0.25f, 0.25f + row * 0.25f);
+                _ui.Button(name, _canvas, Vector2.Zero, new Vector2(120, 80), anchor);
+                centres[name] = new Vector2(anchor.X * width, (1f - anchor.Y) * height);
             }
 
         foreach ((string name, Vector2 centre) in centres)
@@ -57,8 +65,9 @@ public sealed class PointerRoutingTests : IDisposable
         }
         Assert.Equal(9, _ui.Clicks.Count);
 
-        _ui.Host.ClickAt(new Vector2(480, 25));   // the top bar, above the canvas
-        _ui.Host.ClickAt(new Vector2(480, 615));  // the bottom bar
+        _ui.Host.ClickAt(new Vector2(width * 0.375f, height * 0.5f));   // between two columns
+        _ui.Host.ClickAt(new Vector2(width * 0.5f, height * 0.375f));   // between two rows
+        _ui.Host.ClickAt(new Vector2(2, height - 2));                    // the bottom-left corner
         Assert.Equal(9, _ui.Clicks.Count);
     }
 

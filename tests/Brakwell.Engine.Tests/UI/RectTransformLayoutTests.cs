@@ -108,10 +108,30 @@ public sealed class RectTransformLayoutTests : IDisposable
         RectTransform box = _ui.Element("box", _canvas, Vector2.Zero, new Vector2(200, 100));
         _ui.Host.SetScreenSize(960, 640);
 
-        UiScene.Near(new Rect(0, 0, 1280, 720), canvasRect.CanvasRect);
-        UiScene.Near(new Rect(540, 310, 200, 100), box.CanvasRect);
-        // 0.75 scale, 50 px bar on top: x = 540 * 0.75, y = 50 + (720 - 410) * 0.75.
+        // 960 x 640 is scaled by 0.75 (its width limits), so the canvas is 1280 x 853.3 and the box is centred in it.
+        UiScene.Near(new Rect(0, 0, 1280, 853.333f), canvasRect.CanvasRect);
+        UiScene.Near(new Rect(540, 376.667f, 200, 100), box.CanvasRect);
         UiScene.Near(new Rect(405, 282.5f, 150, 75), box.ScreenRect);
+    }
+
+    [Fact]
+    public void Cached_rects_follow_the_window_to_another_shape_down_to_the_children()
+    {
+        RectTransform corner = _ui.Element("corner", _canvas, new Vector2(-10, -10), new Vector2(100, 50), anchor: Vector2.One);
+        corner.Pivot = Vector2.One;
+        RectTransform child = _ui.Element("child", corner.Owner, Vector2.Zero, new Vector2(20, 20), anchor: Vector2.One);
+        child.Pivot = Vector2.One;
+        UiScene.Near(new Rect(1250, 690, 20, 20), child.CanvasRect);
+
+        _ui.Host.SetScreenSize(2560, 1080);
+        float wide = 2560f / 1.5f;
+        UiScene.Near(new Rect(wide - 110, 660, 100, 50), corner.CanvasRect);
+        UiScene.Near(new Rect(wide - 30, 690, 20, 20), child.CanvasRect);
+        UiScene.Near(new Rect(2560 - 45, 15, 30, 30), child.ScreenRect, 1e-2f);
+
+        _ui.Host.SetScreenSize(500, 700);
+        UiScene.Near(new Rect(1250, 1762, 20, 20), child.CanvasRect, 1e-2f);
+        Assert.Equal(new Vector2(1280, 1792), corner.ParentSize);
     }
 
     [Fact]

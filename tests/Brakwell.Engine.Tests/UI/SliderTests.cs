@@ -44,14 +44,20 @@ public sealed class SliderTests : IDisposable
         Assert.Empty(_ui.Clicks);
     }
 
-    [Fact]
-    public void Dragging_works_in_a_letterboxed_window()
+    [Theory]
+    [InlineData(960, 640)]
+    [InlineData(500, 700)]
+    [InlineData(2560, 1080)]
+    public void Dragging_works_in_a_window_of_another_shape(int width, int height)
     {
-        _ui.Host.SetScreenSize(960, 640);
+        _ui.Host.SetScreenSize(width, height);
+        var mapping = new CanvasMapping(width, height);
+        // The track stays centred in the canvas: 40 % along is 60 reference pixels left of the middle.
+        float x = (mapping.Width / 2f - 60f) * mapping.Scale;
 
-        _ui.Hold(new Vector2(At(0.4f).X * 0.75f, 50 + 360 * 0.75f));
+        _ui.Hold(new Vector2(x, height / 2f));
 
-        Assert.Equal(40f, _slider.Value, 3);
+        Assert.Equal(40f, _slider.Value, 2);
     }
 
     [Fact]

@@ -1,7 +1,10 @@
+using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
+using Brakwell.Game.Scenes;
 
 namespace Brakwell.Game.Tests.Combat;
 
@@ -63,6 +66,54 @@ public sealed class HealthScriptTests
         Assert.False(opponent.HealthBar!.ActiveSelf);
         stage.Host.AdvanceSeconds(0.2);
         Assert.Equal(100, stage.Host.Prefs.GetInt("Coins")); // two hit bonuses, none for the probe
+    }
+
+    [Theory]
+    [InlineData("GamePlay")]
+    [InlineData("GamePlay 2")]
+    [InlineData("GamePlay FreeMode")]
+    [InlineData("GamePlay 1")]
+    [InlineData("GamePlayStunt")]
+    public void Each_wrecked_opponent_earns_experience_once_in_every_level_and_the_player_s_own_wreck_earns_none(string scene)
+    {
+        using var stage = new CombatStage(scene);
+        HealthScript player = stage.Vehicle("Player", 100f, "player");
+        HealthScript a = stage.Vehicle("Enemy", 100f, "a");
+        HealthScript b = stage.Vehicle("Enemy", 30f, "b");
+        a.Damage(60f, false);
+        Assert.Equal(0f, Constant.PayerCurrentXP);
+        a.Damage(60f, false);
+        a.Damage(60f, false);
+        b.Damage(40f, true); // a probe's wreck counts as much as a ram's
+        player.Damage(200f, false);
+        stage.Host.AdvanceSeconds(0.5);
+
+        Assert.Equal(2 * ExperienceAwards.Wreck, Constant.PayerCurrentXP);
+        Assert.Equal(0f, stage.Host.Prefs.GetFloat("PlayerXP")); // banked only by the level check of a win
+    }
+
+    [Fact]
+    public void A_wreck_outside_a_level_earns_no_experience()
+    {
+        Constant.ResetGlobalState();
+        var registry = new SceneRegistry();
+        registry.Register(Constant.HomeScreen, _ => { });
+        using var host = new HeadlessHost(registry);
+        GameApplication.Prepare(host.Scene);
+        host.Start(Constant.HomeScreen);
+        HealthScript opponent = null!;
+        host.Scene.Build(() =>
+        {
+            SceneObject car = host.Scene.CreateObject("backdrop car");
+            car.Tag = Tags.Enemy;
+            opponent = car.AddComponent<HealthScript>();
+        });
+        host.Step(1);
+
+        opponent.Damage(150f, false);
+
+        Assert.False(opponent.Enabled);
+        Assert.Equal(0f, Constant.PayerCurrentXP);
     }
 
     [Fact]

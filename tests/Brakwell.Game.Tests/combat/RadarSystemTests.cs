@@ -6,6 +6,8 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
+using Brakwell.Vehicles;
 
 namespace Brakwell.Game.Tests.Combat;
 
@@ -22,6 +24,7 @@ public sealed class RadarSystemTests : IDisposable
     private static readonly Texture DrumBlip = Texture.Solid("test-drum-blip", Color.Blue, 10, 10);
     private static readonly Texture Arrow = Texture.Solid("test-arrow", Color.Yellow, 24, 16);
     private static readonly Texture Sweep = Texture.Solid("test-sweep", Color.Green, 8, 8);
+    private static readonly Texture Ring = Texture.Solid("test-ring", Color.Yellow, 40, 40);
 
     private readonly HeadlessHost _host;
 
@@ -377,6 +380,98 @@ public sealed class RadarSystemTests : IDisposable
         Assert.Empty(Drawn(stage.Host, Face));
     }
 
+    [Fact]
+    public void Opponents_holding_an_attack_token_are_ringed_and_the_ring_goes_when_the_token_is_given_back()
+    {
+        AttackCoordinator attacks = Attacks(maxAttackers: 2);
+        RadarSystem radar = Radar(960, 640, r => r.AttackerMark = Ring);
+        AiDriver first = Driver(new Vector3(30f, 0f, 0f));
+        AiDriver second = Driver(new Vector3(-40f, 0f, 0f));
+        Driver(new Vector3(0f, 0f, 50f)); // never asks: a blip without a ring
+        _host.Step(1);
+        Assert.Empty(Drawn(Ring));
+        Assert.Equal(3, Drawn(Blip).Count);
+
+        Assert.True(attacks.RequestToken(first));
+        Assert.True(attacks.RequestToken(second));
+        _host.Step(1);
+
+        Vector2 centre = new Vector2(8.5f, 221.4f) + new Vector2(200f);
+        List<OverlayCommand> rings = Drawn(Ring);
+        Assert.Equal(2, rings.Count);
+        AssertNear(centre + new Vector2(30f, 0f), OnScreen(rings[0]));
+        AssertNear(centre + new Vector2(-40f, 0f), OnScreen(rings[1]));
+        Assert.All(rings, r => Assert.InRange(r.Rect.Width, 40f, 40f * 1.2f));
+        // Drawn over the blips, before the heading marker.
+        List<string> order = _host.OverlayCommands.Select(Describe).ToList();
+        Assert.True(order.LastIndexOf("test-blip") < order.IndexOf("test-ring") && order.LastIndexOf("test-ring") < order.IndexOf("test-arrow"));
+
+        attacks.ReleaseToken(first);
+        _host.Step(1);
+
+        AssertNear(centre + new Vector2(-40f, 0f), OnScreen(Assert.Single(Drawn(Ring))));
+        Assert.Equal(3, Drawn(Blip).Count);
+        Assert.Same(radar, Scene.FindObjectOfType<RadarSystem>());
+    }
+
+    [Fact]
+    public void A_token_holder_without_a_blip_gets_no_ring_a_wrecked_holder_loses_it_and_no_mark_picture_draws_nothing()
+    {
+        AttackCoordinator attacks = Attacks(maxAttackers: 4);
+        RadarSystem radar = Radar(960, 640, r => r.AttackerMark = Ring);
+        AiDriver far = Driver(new Vector3(0f, 0f, 120f)); // beyond the range of 100
+        AiDriver untagged = Driver(new Vector3(10f, 0f, 0f), tag: "Untagged");
+        AiDriver wrecked = Driver(new Vector3(-10f, 0f, 0f));
+        AiDriver near = Driver(new Vector3(0f, 0f, 20f));
+        _host.Step(1);
+        foreach (AiDriver driver in new[] { far, untagged, wrecked, near }) Assert.True(attacks.RequestToken(driver));
+
+        _host.Step(1);
+        Assert.Equal(2, Drawn(Ring).Count);
+
+        wrecked.Enabled = false; // what a wreck does to its driver
+        _host.Step(1);
+        AssertNear(new Vector2(208.5f, 421.4f) + new Vector2(0f, 20f), OnScreen(Assert.Single(Drawn(Ring))));
+
+        radar.AttackerMark = null;
+        _host.Step(1);
+        Assert.Empty(Drawn(Ring));
+        Assert.Equal(2, Drawn(Blip).Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_colour_blind_palette_swaps_blips_rings_and_marker_for_its_own_shapes_while_its_switch_is_on(bool colourBlind)
+    {
+        Texture diamond = Texture.Solid("test-diamond", Color.Blue, 20, 20);
+        Texture orangeRing = Texture.Solid("test-orange-ring", Color.Yellow, 40, 40);
+        Texture whiteArrow = Texture.Solid("test-white-arrow", Color.White, 24, 16);
+        AttackCoordinator attacks = Attacks(maxAttackers: 1);
+        Radar(960, 640, r =>
+        {
+            r.AttackerMark = Ring;
+            r.ColourBlindBlip = diamond;
+            r.ColourBlindAttackerMark = orangeRing;
+            r.ColourBlindCompass = whiteArrow;
+        });
+        AiDriver attacker = Driver(new Vector3(30f, 0f, 0f));
+        Driver(new Vector3(-30f, 0f, 0f));
+        Scene.Prefs.SetInt(AssistSwitches.ColourBlindRadar, colourBlind ? 1 : 0);
+        _host.Step(1);
+        Assert.True(attacks.RequestToken(attacker));
+        _host.Step(1);
+
+        (Texture blip, Texture ring, Texture arrow) = colourBlind ? (diamond, orangeRing, whiteArrow) : (Blip, Ring, Arrow);
+        (Texture otherBlip, Texture otherRing, Texture otherArrow) = colourBlind ? (Blip, Ring, Arrow) : (diamond, orangeRing, whiteArrow);
+        Assert.Equal(2, Drawn(blip).Count);
+        AssertNear(OnScreen(Drawn(blip)[0]), OnScreen(Assert.Single(Drawn(ring))));
+        Assert.Single(Drawn(arrow));
+        Assert.Empty(Drawn(otherBlip));
+        Assert.Empty(Drawn(otherRing));
+        Assert.Empty(Drawn(otherArrow));
+    }
+
     private RadarSystem Radar(int width, int height, Action<RadarSystem>? setup = null)
     {
         _host.SetScreenSize(width, height);
@@ -399,6 +494,28 @@ public sealed class RadarSystemTests : IDisposable
         radar.NavBG = Face;
         radar.NavCompass = Arrow;
         radar.radarRotate = Sweep;
+    }
+
+    private AttackCoordinator Attacks(int maxAttackers)
+    {
+        AttackCoordinator attacks = null!;
+        Scene.Build(() => attacks = Scene.CreateObject("Attack Coordinator").AddComponent<AttackCoordinator>());
+        attacks.MaxAttackers = maxAttackers;
+        return attacks;
+    }
+
+    /// <summary>An opponent with a driver that asks for tokens only when the test says so (it has no vehicle to drive).</summary>
+    private AiDriver Driver(Vector3 at, string tag = Tags.Enemy)
+    {
+        AiDriver driver = null!;
+        Scene.Build(() =>
+        {
+            SceneObject opponent = Scene.CreateObject("opponent");
+            opponent.Tag = tag;
+            opponent.Transform.Position = at;
+            driver = opponent.AddComponent<AiDriver>();
+        });
+        return driver;
     }
 
     private void Opponent(Vector3 at, string tag = Tags.Enemy)

@@ -100,4 +100,22 @@ public sealed class BootTests
         Assert.Equal(memoryMb, handler.deviceMem);
         Assert.Equal(expectedLevel, game.Scene.Platform.Quality.Level);
     }
+
+    [Theory]
+    [InlineData(null, null, 512, 1)]
+    [InlineData(2, null, 24000, 2)]
+    [InlineData(-1, 5, 512, 5)]
+    [InlineData(-1, null, 24000, 4)]
+    [InlineData(0, 3, 24000, 0)]
+    public void The_players_quality_preset_or_the_measured_auto_level_comes_after_the_memory_rule(int? preset, int? measured, int memoryMb, int expectedLevel)
+    {
+        using var game = new GameHost(prefs =>
+        {
+            if (preset.HasValue) prefs.SetInt(GameSettings.QualityKey, preset.Value);
+            if (measured.HasValue) prefs.SetInt(GameSettings.AutoQualityKey, measured.Value);
+        });
+        game.Scene.Platform.DeviceMemoryMb = memoryMb;
+        game.Boot();
+        Assert.Equal(expectedLevel, game.Scene.Platform.Quality.Level);
+    }
 }

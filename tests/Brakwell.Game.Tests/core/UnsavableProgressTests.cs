@@ -44,7 +44,8 @@ public sealed class UnsavableProgressTests : IDisposable
 
         // The banner lets clicks through: the menu goes on to a level as usual.
         Assert.True(_game.Host.Click("PlayButton"));
-        foreach (string name in new[] { "CareerCard", "Level1", "Arena1" })
+        // With five levels won the career list opens at level 5; level 1 is a scroll away.
+        foreach (string name in new[] { "CareerCard", "ScrollLeft", "Level1", "Arena1" })
         {
             Assert.True(_game.Host.Click(name), name);
             _game.Host.AdvanceSeconds(0.5);
@@ -57,12 +58,7 @@ public sealed class UnsavableProgressTests : IDisposable
 
         // Progress made in the run is kept in memory for the run.
         _game.Host.Prefs.SetInt("Coins", 1234);
-        Assert.True(_game.Host.Click("Close Objective Button"));
-        _game.Host.Step();
-        Assert.True(_game.Host.Click("Pause Button"));
-        _game.Host.Step();
-        Assert.True(_game.Host.Click("Pause Home Button"));
-        _game.RunUntilScene(Constant.HomeScreen, 120);
+        _game.GoHomeFromLevel();
         _game.Host.Step(2);
 
         Assert.Null(Banner);

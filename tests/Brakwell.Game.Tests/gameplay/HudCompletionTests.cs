@@ -279,6 +279,59 @@ public sealed class HudCompletionTests
     }
 
     [Fact]
+    public void A_win_earns_its_experience_at_once_and_the_level_check_banks_it_with_coins_and_progress_as_without_it()
+    {
+        using HudStage stage = Started(new HudStage.Options
+        {
+            Level = 4,
+            Before = () => Constant.currentLevel = 4,
+            Prefs = p =>
+            {
+                p.SetInt("Coins", 150);
+                p.SetInt("Level", 4);
+                p.SetFloat("PlayerXP", 20f);
+                p.SetFloat("MaxXp", 150f);
+                p.SetInt("PlayerLevel", 1);
+            },
+        });
+        Constant.PayerCurrentXP = ExperienceAwards.Wreck;
+
+        stage.Hud.ShowLevelCompleteDialog();
+        Assert.Equal(ExperienceAwards.Wreck + ExperienceAwards.Win, Constant.PayerCurrentXP);
+        stage.SecondsUntil(() => stage.Hud.LevelComplete!.ActiveSelf);
+        stage.Hud.ShowLevelUp();
+
+        Assert.Equal(20f + ExperienceAwards.Wreck + ExperienceAwards.Win, stage.Host.Prefs.GetFloat("PlayerXP"));
+        Assert.Equal((150f, 1), (stage.Host.Prefs.GetFloat("MaxXp"), stage.Host.Prefs.GetInt("PlayerLevel")));
+        Assert.Equal(0f, Constant.PayerCurrentXP);
+        Assert.Equal((2150, 5), (stage.Host.Prefs.GetInt("Coins"), stage.Host.Prefs.GetInt("Level")));
+        Assert.False(stage.Hud.LevelupDialog!.ActiveSelf);
+        Assert.Equal(new ExperienceCheck(1, 20f, 150f, ExperienceAwards.Wreck + ExperienceAwards.Win, false, 1, 90f, 150f), stage.Hud.LastLevelCheck);
+    }
+
+    [Theory]
+    // wins of the first levels with their wrecks, then the level reached: two or three wins a level early on, more later
+    [InlineData(new[] { 2 }, 1)]
+    [InlineData(new[] { 2, 3 }, 1)]
+    [InlineData(new[] { 2, 3, 3 }, 2)]
+    [InlineData(new[] { 2, 3, 3, 4, 5 }, 2)]
+    [InlineData(new[] { 2, 3, 3, 4, 5, 6 }, 3)]
+    [InlineData(new[] { 2, 3, 3, 4, 5, 6, 7, 7, 8 }, 3)]
+    [InlineData(new[] { 2, 3, 3, 4, 5, 6, 7, 7, 8, 8 }, 4)]
+    public void The_career_pays_a_level_up_every_two_or_three_wins_early_and_slower_later(int[] wrecksPerWin, int level)
+    {
+        using HudStage stage = Started(new HudStage.Options());
+        foreach (int wrecks in wrecksPerWin)
+        {
+            for (int i = 0; i < wrecks; i++) ExperienceAwards.Award(ExperienceAwards.Wreck);
+            ExperienceAwards.Award(ExperienceAwards.Win);
+            stage.Hud.ShowLevelUp();
+        }
+
+        Assert.Equal(level, stage.Host.Prefs.GetInt("PlayerLevel"));
+    }
+
+    [Fact]
     public void Closing_the_level_up_dialog_clicks()
     {
         using HudStage stage = Started(new HudStage.Options());

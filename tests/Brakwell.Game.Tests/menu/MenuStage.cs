@@ -10,7 +10,8 @@ namespace Brakwell.Game.Tests.Menu;
 /// <summary>The game booted into the real main menu with seeded progress; its start sequence has run.</summary>
 internal sealed class MenuStage : IDisposable
 {
-    public MenuStage(int level = 1, int deadly = 1, int stunt = 1, int? coins = null, Action<PreferenceStore>? seed = null, Action? beforeBoot = null)
+    public MenuStage(int level = 1, int deadly = 1, int stunt = 1, int? coins = null, Action<PreferenceStore>? seed = null, Action? beforeBoot = null,
+        string? dataFolder = null)
     {
         Game = new GameHost(prefs =>
         {
@@ -19,7 +20,7 @@ internal sealed class MenuStage : IDisposable
             prefs.SetInt("LevelStunt", stunt);
             if (coins.HasValue) prefs.SetInt("Coins", coins.Value);
             seed?.Invoke(prefs);
-        });
+        }, dataFolder);
         beforeBoot?.Invoke();
         Game.Boot();
         Game.RunUntilScene("MainMenu");

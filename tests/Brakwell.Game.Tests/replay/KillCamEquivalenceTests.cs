@@ -58,7 +58,7 @@ public sealed class KillCamEquivalenceTests
     private static Run Play(string ending, Mode mode)
     {
         using var stage = new KillCamStage(level: Level, autopilot: true, car: 9,
-            prefs: store => store.SetInt(KillCamSwitch.Key, mode == Mode.Off ? 0 : 1));
+            prefs: store => store.SetInt(GameSettings.KillCamKey, mode == Mode.Off ? 0 : 1));
         var timeline = new List<string>();
         var log = new List<string>();
         string state = "";
@@ -130,7 +130,7 @@ public sealed class KillCamEquivalenceTests
         var values = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (JsonProperty map in file.RootElement.EnumerateObject())
         foreach (JsonProperty entry in map.Value.EnumerateObject())
-            if (entry.Name != KillCamSwitch.Key) values[$"{map.Name}.{entry.Name}"] = entry.Value.GetRawText();
+            if (entry.Name != GameSettings.KillCamKey) values[$"{map.Name}.{entry.Name}"] = entry.Value.GetRawText();
         return string.Join("\n", values.Select(v => $"{v.Key}={v.Value}"));
     }
 

@@ -204,14 +204,14 @@ public sealed class KillCamTests
     {
         using var stage = new KillCamStage(prefs: store =>
         {
-            if (stored.HasValue) store.SetInt(KillCamSwitch.Key, stored.Value);
+            if (stored.HasValue) store.SetInt(GameSettings.KillCamKey, stored.Value);
         });
         stage.Play();
         stage.WreckWave();
         stage.Host.Step(10);
 
         Assert.Equal(replays, stage.KillCam.ReplaysShown == 1);
-        int warnings = stage.Host.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains(KillCamSwitch.Key));
+        int warnings = stage.Host.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains(GameSettings.KillCamKey));
         Assert.Equal(stored is 0 or 1 or null ? 0 : 1, warnings);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakwell.Content;
 using Brakwell.Engine.Audio;
+using Brakwell.Engine.Overlay;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
@@ -283,6 +284,30 @@ public sealed class CombatScenesTests : IDisposable
         Assert.True(wrecked >= 1, "no opponent was wrecked in 60 s");
         Assert.Equal(opponents.Count - wrecked, Constant.EnemyTaskLevelBase);
         Assert.True(lowest > 0f, "the player's car was wrecked");
+    }
+
+    [Fact]
+    public void Once_the_fight_is_on_the_radar_rings_only_opponents_that_hold_an_attack_token()
+    {
+        Enter(Constant.GameplayScreen, 6);
+        AttackCoordinator attacks = Scene.FindObjectOfType<AttackCoordinator>()!;
+        Player().GetComponent<DrivingInput>()!.Enabled = false;
+        Player().GetComponent<VehicleController>()!.Input = new VehicleInput { Throttle = 1f };
+        _game.Host.Step(10);
+        Player().GetComponent<VehicleController>()!.Input = VehicleInput.None;
+
+        int ringed = 0;
+        for (int frame = 0; frame < 30 * 60 && ringed < 2; frame++)
+        {
+            _game.Host.Step(1);
+            List<OverlayCommand> rings = _game.Host.OverlayCommands
+                .Where(c => c.Kind == OverlayCommandKind.Texture && c.Texture == RadarTextures.AttackerRing).ToList();
+            Assert.True(rings.Count <= attacks.CurrentAttackers, $"{rings.Count} rings for {attacks.CurrentAttackers} tokens");
+            if (rings.Count > 0) ringed++;
+        }
+
+        Assert.True(ringed >= 2, "no attacker was ever ringed on the radar");
+        Assert.True(attacks.TokensGranted > 0);
     }
 
     [Theory]

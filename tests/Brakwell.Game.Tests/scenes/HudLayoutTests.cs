@@ -19,8 +19,21 @@ namespace Brakwell.Game.Tests.Scenes;
 public sealed class HudLayoutTests : IDisposable
 {
     private const string StageName = "HUD Stage";
-    private const int Width = 1280;
-    private const int Height = 720;
+
+    // The reference shape first, then 4:3, 16:10, 21:9, a low strip and a tall window.
+    public static readonly TheoryData<int, int> Shapes = new()
+    {
+        { 1280, 720 }, { 1024, 768 }, { 1280, 800 }, { 2560, 1080 }, { 1280, 400 }, { 500, 700 },
+    };
+
+    public static TheoryData<string, int, int> InPlayPreviewsAtShapes()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (string preview in new[] { "scores", "rearview", "extrapoints" })
+            foreach (object[] shape in Shapes)
+                cases.Add(preview, (int)shape[0], (int)shape[1]);
+        return cases;
+    }
 
     private static readonly string[] ModalPanels =
     {
@@ -29,6 +42,8 @@ public sealed class HudLayoutTests : IDisposable
 
     private readonly List<string> _calls = new();
     private HeadlessHost? _host;
+    private int _width = 1280;
+    private int _height = 720;
 
     public void Dispose() => _host?.Dispose();
 
@@ -93,7 +108,7 @@ public sealed class HudLayoutTests : IDisposable
         GamePlayHud hud = StartStage();
         HudActions actions = HudActions.For(hud);
         PropertyInfo[] properties = typeof(HudActions).GetProperties();
-        Assert.Equal(13, properties.Length);
+        Assert.Equal(15, properties.Length);
         foreach (PropertyInfo property in properties)
         {
             var action = (Action)property.GetValue(actions)!;
@@ -107,6 +122,8 @@ public sealed class HudLayoutTests : IDisposable
         { "Close Objective Button", "Objective Dialog", "CloseObjectiveDialog" },
         { "Pause Button", null, "OnPausePressed" },
         { "Resume Button", "Pause Dialog", "OnResumePressed" },
+        { "Pause Settings Button", "Pause Dialog", "OnSettingsPressed" },
+        { "Pause Controls Button", "Pause Dialog", "OnControlsPressed" },
         { "Pause Restart Button", "Pause Dialog", "OnRestartPressed" },
         { "Pause Home Button", "Pause Dialog", "OnHomePressed" },
         { "Back Camera Button", null, "OnBackCameraPressed" },
@@ -208,15 +225,13 @@ public sealed class HudLayoutTests : IDisposable
         Assert.DoesNotContain(_host!.Scene.Ui.DrawOrder, g => g.Owner.Name is "Mirror" or "Mirror View");
     }
 
-    // ---- layout at 1280 x 720 ----
+    // ---- layout at 1280 x 720 and at other window shapes ----
 
     [Theory]
-    [InlineData("scores")]
-    [InlineData("rearview")]
-    [InlineData("extrapoints")]
-    public void Visible_in_play_elements_never_overlap_and_keep_out_of_the_centre_and_the_radar(string preview)
+    [MemberData(nameof(InPlayPreviewsAtShapes))]
+    public void Visible_in_play_elements_never_overlap_and_keep_out_of_the_centre_and_the_radar(string preview, int width, int height)
     {
-        GamePlayHud hud = StartPreview(preview);
+        GamePlayHud hud = StartPreview(preview, width, height);
         hud.HighestScore!.SetActive(true);
         hud.CurrentScore!.SetActive(true);
         AddWaves(new[] { 3, 4, 5 });
@@ -241,17 +256,18 @@ public sealed class HudLayoutTests : IDisposable
                 Assert.False(Overlaps(shown[i].Rect, shown[j].Rect), $"'{shown[i].Name}' {shown[i].Rect} overlaps '{shown[j].Name}' {shown[j].Rect}");
 
         // Where the player's car and its fight sit behind the chase camera.
-        var centre = new Rect(Width / 2f - 180f, Height / 2f - 100f, 360f, 200f);
+        Rect centre = ScreenCentre();
         foreach ((string name, Rect rect) in shown)
         {
             Assert.False(Overlaps(rect, centre), $"'{name}' {rect} covers the action's centre");
-            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= Width && rect.YMax <= Height, $"'{name}' {rect} leaves the screen");
+            Assert.True(OnScreen(rect), $"'{name}' {rect} leaves the {_width} x {_height} screen");
         }
 
-        // The radar's corner as the screen plan gives it, whatever size the radar draws at.
-        var radarCorner = new Rect(Width - 300f, 0f, 300f, 300f);
-        foreach ((string name, Rect rect) in shown)
-            Assert.False(Overlaps(rect, radarCorner), $"'{name}' {rect} is in the radar's corner");
+        // The radar's corner as the screen plan gives it at 1280 x 720, whatever size the radar draws at.
+        var radarCorner = new Rect(_width - 300f, 0f, 300f, 300f);
+        if (_width == 1280 && _height == 720)
+            foreach ((string name, Rect rect) in shown)
+                Assert.False(Overlaps(rect, radarCorner), $"'{name}' {rect} is in the radar's corner");
 
         RadarSystem? radar = _host!.Scene.FindWithTag(Tags.Player)!.GetComponent<RadarSystem>();
         if (radar is { Enabled: true })
@@ -276,20 +292,25 @@ public sealed class HudLayoutTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Every_modal_card_is_centred_on_screen_and_holds_its_contents_without_overlapping_buttons()
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_modal_card_is_centred_on_screen_and_holds_its_contents_without_overlapping_buttons(int width, int height)
     {
-        StartStage();
+        StartStage(width, height);
         foreach (string name in ModalPanels)
         {
             RectTransform panel = UiNamed(name);
             panel.Owner.SetActive(true);
             RectTransform card = panel.Owner.Transform.Find("Card")!.Owner.GetComponent<RectTransform>()!;
             Rect cardRect = card.CanvasRect;
-            Assert.Equal(new Vector2(Width / 2f, Height / 2f), cardRect.Center);
-            Assert.True(cardRect.X >= 0 && cardRect.Y >= 0 && cardRect.XMax <= Width && cardRect.YMax <= Height, $"'{name}' card {cardRect}");
+            Rect canvas = new CanvasMapping(width, height).CanvasRect;
+            Assert.True(Vector2.Distance(canvas.Center, cardRect.Center) < 0.01f, $"'{name}' card {cardRect} is not centred on the canvas {canvas}");
+            Assert.True(OnScreen(card.ScreenRect), $"'{name}' card {card.ScreenRect} leaves the {width} x {height} screen");
             Image backdrop = panel.Owner.Transform.Find("Backdrop")!.Owner.GetComponent<Image>()!;
             Assert.True(backdrop.RaycastTarget && backdrop.Color.A > 0.4f, $"'{name}' has no dimming backdrop");
+            Rect dim = backdrop.RectTransform!.ScreenRect;
+            Assert.True(MathF.Abs(dim.X) < 0.01f && MathF.Abs(dim.Y) < 0.01f && MathF.Abs(dim.XMax - width) < 0.01f && MathF.Abs(dim.YMax - height) < 0.01f,
+                $"'{name}' dims {dim}, not the whole {width} x {height} window");
 
             foreach (RectTransform inside in card.Owner.GetComponentsInChildren<RectTransform>(includeInactive: true))
                 Assert.True(Contains(cardRect, inside.CanvasRect), $"'{inside.Name}' {inside.CanvasRect} sticks out of the '{name}' card {cardRect}");
@@ -331,10 +352,11 @@ public sealed class HudLayoutTests : IDisposable
 
     // ---- controls card ----
 
-    [Fact]
-    public void On_the_first_level_the_controls_card_shows_beside_the_objective_and_for_a_while_of_play()
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void On_the_first_level_the_controls_card_shows_beside_the_objective_and_for_a_while_of_play(int width, int height)
     {
-        GamePlayHud hud = StartRig(level: 1, withPlayer: true, Constant.GameplayScreen);
+        GamePlayHud hud = StartRig(level: 1, withPlayer: true, Constant.GameplayScreen, width, height);
         SceneObject card = UiNamed("Controls Card").Owner;
         Assert.True(hud.Objectivedialog!.ActiveSelf);
         Assert.True(card.ActiveSelf);
@@ -351,7 +373,7 @@ public sealed class HudLayoutTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
-    public void The_controls_card_shows_with_the_pause_dialog_and_goes_with_it(int level)
+    public void The_pause_dialogs_controls_button_shows_the_controls_card_and_it_goes_with_the_pause(int level)
     {
         GamePlayHud hud = StartRig(level, withPlayer: true, Constant.GameplayScreen);
         SceneObject card = UiNamed("Controls Card").Owner;
@@ -361,6 +383,9 @@ public sealed class HudLayoutTests : IDisposable
 
         hud.OnPausePressed();
         _host.Step(2);
+        Assert.False(card.ActiveSelf);
+        Assert.True(_host.Click("Pause Controls Button"));
+        _host.Step();
         Assert.True(card.ActiveSelf);
         AssertBesideEverything(hud, card, hud.PauseDialog);
         // Drawn over the pause dialog's dimming.
@@ -368,6 +393,10 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(IndexOf(order, card) > IndexOf(order, hud.PauseDialog!.Transform.Find("Backdrop")!.Owner));
 
         hud.OnResumePressed();
+        _host.Step(2);
+        Assert.False(card.ActiveSelf);
+        // The next pause starts without it again.
+        hud.OnPausePressed();
         _host.Step(2);
         Assert.False(card.ActiveSelf);
     }
@@ -385,9 +414,8 @@ public sealed class HudLayoutTests : IDisposable
     private void AssertBesideEverything(GamePlayHud hud, SceneObject card, SceneObject? dialog)
     {
         Rect rect = card.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= Width && rect.YMax <= Height, $"the card {rect} leaves the screen");
-        var centre = new Rect(Width / 2f - 180f, Height / 2f - 100f, 360f, 200f);
-        Assert.False(Overlaps(rect, centre), $"the card {rect} covers the centre");
+        Assert.True(OnScreen(rect), $"the card {rect} leaves the {_width} x {_height} screen");
+        Assert.False(Overlaps(rect, ScreenCentre()), $"the card {rect} covers the centre");
         foreach ((string name, Rect other) in InPlayElements(hud))
             Assert.False(Overlaps(rect, other), $"the card {rect} overlaps '{name}' {other}");
         if (dialog == null) return;
@@ -478,6 +506,43 @@ public sealed class HudLayoutTests : IDisposable
         Assert.Equal(1, flash.Flashes);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_hit_flashes_the_edge_and_shakes_the_camera_as_the_settings_say(bool flash, bool shake)
+    {
+        GamePlayHud hud = StartRig(level: 0, withPlayer: true);
+        GameSettings settings = GameSettings.Of(_host!.Scene);
+        (settings.HitFlash, settings.CameraShake) = (flash, shake);
+        HitFlash hit = hud.Owner.GetComponent<HitFlash>()!;
+        _host.AdvanceSeconds(1.0);
+
+        HealthScript player = _host.Scene.FindWithTag(Tags.Player)!.GetComponent<HealthScript>()!;
+        player.Damage(player.startingHealth * 0.3f, isProbeDamage: false);
+        float strongest = 0f;
+        for (int frame = 0; frame < 10; frame++)
+        {
+            _host.Step();
+            strongest = MathF.Max(strongest, hud.chase_camera!.ShakeOffset.Length());
+        }
+
+        Assert.Equal(flash ? 1 : 0, hit.Flashes);
+        Assert.Equal(shake, strongest > 0.01f);
+    }
+
+    [Theory]
+    [InlineData(SpeedUnit.KilometresPerHour, "0 km/h")]
+    [InlineData(SpeedUnit.MilesPerHour, "0 mph")]
+    public void The_speed_shows_in_the_unit_the_settings_say_from_the_next_frame(SpeedUnit unit, string shown)
+    {
+        StartRig(level: 0, withPlayer: true);
+        GameSettings.Of(_host!.Scene).SpeedUnit = unit;
+        _host.Step();
+        Assert.Equal(shown, UiNamed("Speed").Owner.GetComponent<Text>()!.Value);
+    }
+
     [Fact]
     public void With_reduced_flashing_a_hit_leaves_the_screen_edge_dark()
     {
@@ -544,7 +609,7 @@ public sealed class HudLayoutTests : IDisposable
         bool[] on = new bool[3];
         for (int i = 0; i < on.Length; i++)
         {
-            _host.PressKey(PlayKeys.RearView);
+            _host.PressKey(Engine.Input.Key.R);
             _host.Step();
             on[i] = hud.isBackMirror;
             Assert.Equal(on[i], player.IsBackCameraOn);
@@ -554,7 +619,7 @@ public sealed class HudLayoutTests : IDisposable
 
         hud.PauseDialog!.SetActive(true);
         _host.Step();
-        _host.PressKey(PlayKeys.RearView);
+        _host.PressKey(Engine.Input.Key.R);
         _host.Step();
         Assert.True(hud.isBackMirror);
         Assert.True(player.IsBackCameraOn);
@@ -568,10 +633,12 @@ public sealed class HudLayoutTests : IDisposable
         _host!.Step();
         _calls.Clear();
 
-        _host.PressKey(Engine.Input.Key.Down);
-        _host.Step();
-        _host.PressKey(Engine.Input.Key.Down);
-        Assert.Equal("Pause Home Button", _host.Scene.Ui.Focused?.Name);
+        foreach (string next in new[] { "Pause Settings Button", "Pause Controls Button", "Pause Restart Button", "Pause Home Button" })
+        {
+            _host.PressKey(Engine.Input.Key.Down);
+            _host.Step();
+            Assert.Equal(next, _host.Scene.Ui.Focused?.Name);
+        }
         _host.PressKey(Engine.Input.Key.Space);
         Assert.Equal(new[] { "OnHomePressed" }, _calls);
     }
@@ -624,13 +691,13 @@ public sealed class HudLayoutTests : IDisposable
 
     // ---- helpers ----
 
-    private GamePlayHud StartStage() => Start(scene =>
+    private GamePlayHud StartStage(int width = 1280, int height = 720) => Start(scene =>
     {
         ChaseCameraAndHud(scene, out GamePlayHud hud);
         GameplayHudBuilder.Build(scene, hud, Recorder());
-    }, StageName);
+    }, StageName, width: width, height: height);
 
-    private GamePlayHud StartRig(int level, bool withPlayer = false, string? currentScene = null) => Start(scene =>
+    private GamePlayHud StartRig(int level, bool withPlayer = false, string? currentScene = null, int width = 1280, int height = 720) => Start(scene =>
     {
         Constant.Selected_Level = level;
         Constant.CurrentScene = currentScene;
@@ -638,17 +705,19 @@ public sealed class HudLayoutTests : IDisposable
         ArenaBuilder.Floor(scene, 60f, ArenaTextures.Floor(1));
         GameplaySceneKit.CreateRig(scene);
         if (withPlayer) scene.Instantiate(PlayerVehicles.Template(0), new Vector3(0f, PlayerVehicles.SpawnHeight(0), 0f), Quaternion.Identity);
-    }, Constant.GameplayScreen);
+    }, Constant.GameplayScreen, width: width, height: height);
 
-    private GamePlayHud StartPreview(string panel) => Start(scene => HudPreviewScene.Build(scene, panel), HudPreviewScene.Name, frames: 3);
+    private GamePlayHud StartPreview(string panel, int width = 1280, int height = 720) =>
+        Start(scene => HudPreviewScene.Build(scene, panel), HudPreviewScene.Name, frames: 3, width, height);
 
-    private GamePlayHud Start(Action<Scene> build, string name, int frames = 1)
+    private GamePlayHud Start(Action<Scene> build, string name, int frames = 1, int width = 1280, int height = 720)
     {
+        (_width, _height) = (width, height);
         Constant.ResetGlobalState();
         var registry = new SceneRegistry();
         registry.Register(name, build);
         _host = new HeadlessHost(registry);
-        _host.SetScreenSize(Width, Height);
+        _host.SetScreenSize(_width, _height);
         _host.Start(name);
         _host.Step(frames);
         return _host.Scene.FindObjectOfType<GamePlayHud>()!;
@@ -668,6 +737,8 @@ public sealed class HudLayoutTests : IDisposable
         CloseObjectiveDialog = () => _calls.Add(nameof(HudActions.CloseObjectiveDialog)),
         OnPausePressed = () => _calls.Add(nameof(HudActions.OnPausePressed)),
         OnResumePressed = () => _calls.Add(nameof(HudActions.OnResumePressed)),
+        OnSettingsPressed = () => _calls.Add(nameof(HudActions.OnSettingsPressed)),
+        OnControlsPressed = () => _calls.Add(nameof(HudActions.OnControlsPressed)),
         OnRestartPressed = () => _calls.Add(nameof(HudActions.OnRestartPressed)),
         OnHomePressed = () => _calls.Add(nameof(HudActions.OnHomePressed)),
         OnNextPressed = () => _calls.Add(nameof(HudActions.OnNextPressed)),
@@ -685,12 +756,15 @@ public sealed class HudLayoutTests : IDisposable
 
     private RectTransform UiNamed(string name) => AllUi().Single(r => r.Owner.Name == name);
 
-    /// <summary>The in-play groups that draw something now: the direct children of "Gameplay UI", and the badge.</summary>
+    /// <summary>
+    /// The in-play groups that draw something now: the direct children of "Gameplay UI" (the on-screen driving
+    /// buttons one by one, not their full-screen layer), and the badge.
+    /// </summary>
     private static List<(string, Rect)> InPlayElements(GamePlayHud hud)
     {
         var shown = new List<(string, Rect)>();
-        IEnumerable<SceneObject> groups = Enumerable.Range(0, hud.GameplayUI!.Transform.ChildCount)
-            .Select(i => hud.GameplayUI.Transform.GetChild(i).Owner)
+        IEnumerable<SceneObject> groups = ChildrenOf(hud.GameplayUI!)
+            .SelectMany(child => child.Name == DrivingHud.TouchLayerName ? ChildrenOf(child) : new[] { child })
             .Append(hud.extraPoints!);
         foreach (SceneObject group in groups)
         {
@@ -700,6 +774,9 @@ public sealed class HudLayoutTests : IDisposable
         }
         return shown;
     }
+
+    private static IEnumerable<SceneObject> ChildrenOf(SceneObject parent) =>
+        Enumerable.Range(0, parent.Transform.ChildCount).Select(i => parent.Transform.GetChild(i).Owner);
 
     private static bool IsUnder(SceneObject obj, SceneObject ancestor)
     {
@@ -714,6 +791,15 @@ public sealed class HudLayoutTests : IDisposable
             if (order[i].Owner == obj) return i;
         return -1;
     }
+
+    /// <summary>Where the player's car and its fight sit behind the chase camera: 360 x 200 reference pixels in the middle.</summary>
+    private Rect ScreenCentre()
+    {
+        float scale = new CanvasMapping(_width, _height).Scale;
+        return new Rect(_width / 2f - 180f * scale, _height / 2f - 100f * scale, 360f * scale, 200f * scale);
+    }
+
+    private bool OnScreen(Rect rect) => rect.X >= -0.01f && rect.Y >= -0.01f && rect.XMax <= _width + 0.01f && rect.YMax <= _height + 0.01f;
 
     private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 

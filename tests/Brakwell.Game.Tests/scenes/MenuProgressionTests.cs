@@ -51,6 +51,36 @@ public sealed class MenuProgressionTests
     }
 
     [Fact]
+    public void From_a_fresh_install_three_career_wins_in_a_row_raise_the_player_level_past_one()
+    {
+        using GameHost game = GameHost.WithAutopilot();
+        game.Boot();
+        game.RunUntilScene(Constant.HomeScreen);
+        EnterCareerLevelOne(game);
+
+        var dialogLevels = new List<string>();
+        for (int level = 1; level <= 3; level++)
+        {
+            Assert.Equal(level, Constant.Selected_Level);
+            GamePlayHud hud = WinLevel(game);
+            if (hud.LevelupDialog!.ActiveSelf)
+            {
+                dialogLevels.Add(hud.PlayerLevel!.Value);
+                ClickWhenUsable(game, "Level Up Close Button");
+            }
+            if (level == 3) break;
+            ClickWhenUsable(game, "Next Button");
+            Assert.True(game.Host.RunUntil(() => GamePlayHud.instance is { } next && next != hud, 600), "the next level never loaded");
+        }
+
+        Assert.Equal(new[] { "1", "2" }, dialogLevels);
+        Assert.Equal(2, game.Host.Prefs.GetInt(Constant.PlayerLevel));
+        Assert.Equal(300f, game.Host.Prefs.GetFloat(Constant.MaxXP));
+        game.Host.AdvanceSeconds(2);
+        Assert.Equal("PLAYER LEVEL 2", game.Scene.Find("Player Level Label")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void The_attract_mode_plays_from_the_menu_wins_levels_and_buys_the_second_car()
     {
         using var game = new GameHost(options: new GameOptions { Autopilot = true, AttractMode = true });
@@ -109,13 +139,19 @@ public sealed class MenuProgressionTests
 
     private static void WinAndGoHome(GameHost game)
     {
-        GamePlayHud hud = GamePlayHud.instance!;
-        bool ended = game.Host.RunUntil(() => hud.LevelComplete!.ActiveSelf || hud.LevelFail!.ActiveSelf, LevelTimeLimitFrames);
-        Assert.True(ended && hud.LevelComplete!.ActiveSelf, "career level 1 was not won");
+        GamePlayHud hud = WinLevel(game);
         if (hud.LevelupDialog!.ActiveSelf) ClickWhenUsable(game, "Level Up Close Button");
         ClickWhenUsable(game, "Complete Home Button");
         game.RunUntilScene(Constant.HomeScreen, 600);
         game.Host.Step(2); // the menu fills its labels on its first frame
+    }
+
+    private static GamePlayHud WinLevel(GameHost game)
+    {
+        GamePlayHud hud = GamePlayHud.instance!;
+        bool ended = game.Host.RunUntil(() => hud.LevelComplete!.ActiveSelf || hud.LevelFail!.ActiveSelf, LevelTimeLimitFrames);
+        Assert.True(ended && hud.LevelComplete!.ActiveSelf, $"career level {Constant.Selected_Level} was not won");
+        return hud;
     }
 
     /// <summary>Waits until a player could press the button (panels slide in), then clicks it at its window position.</summary>

@@ -14,7 +14,8 @@ public sealed class SceneFlowTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData("CareerCard,Level1,Arena1", "GamePlay")]
+    // With five levels won the career list opens at level 5; level 1 is a scroll away.
+    [InlineData("CareerCard,ScrollLeft,Level1,Arena1", "GamePlay")]
     [InlineData("DeadlyCard,DeadlyLevel1", "GamePlay 2")]
     [InlineData("StuntCard,StuntLevel1", "GamePlayStunt")]
     [InlineData("FreeCard", "GamePlay FreeMode")]
@@ -32,12 +33,7 @@ public sealed class SceneFlowTests : IDisposable
         Assert.NotNull(GamePlayHud.instance);
         Assert.Equal(1, GamePlayHud.instance!.SelectedLevel);
 
-        Assert.True(_game.Host.Click("Close Objective Button"));
-        _game.Host.Step();
-        Assert.True(_game.Host.Click("Pause Button"));
-        _game.Host.Step();
-        Assert.True(_game.Host.Click("Pause Home Button"));
-        _game.RunUntilScene(Constant.HomeScreen, 120);
+        _game.GoHomeFromLevel();
         Assert.Equal(new[] { "Boot", "MainMenu", "Loading", target, "Loading", "MainMenu" }, _game.Scene.LoadHistory);
     }
 

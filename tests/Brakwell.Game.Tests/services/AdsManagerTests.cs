@@ -137,6 +137,17 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
+    public void The_record_of_operations_keeps_only_the_latest_so_a_long_session_does_not_grow_it()
+    {
+        using var stage = new AdsStage(AdUnitIds.Each("nofill"));
+        for (int i = 0; i < AdsManagerWrapper.KeptRequests + 40; i++) stage.Manager.HideRectBanner();
+        stage.Manager.ShowAppOpen();
+        Assert.Equal(AdsManagerWrapper.KeptRequests, stage.Manager.Requests.Count);
+        Assert.Equal("ShowAppOpen", stage.Manager.Requests[^1]);
+        Assert.Equal("HideRectBanner", stage.Manager.Requests[0]);
+    }
+
+    [Fact]
     public void A_second_banner_show_is_ignored_even_elsewhere_and_works_again_after_a_hide()
     {
         using var stage = new AdsStage(AdUnitIds.Each("fill"));

@@ -188,6 +188,70 @@ public class DrivingInputTests
         Assert.Equal(-0.2f, car.Input.Steer);
     }
 
+    [Fact]
+    public void A_rebound_key_drives_and_the_key_it_replaced_no_longer_does()
+    {
+        using HeadlessHost host = TestArena.Create();
+        VehicleController car = TestArena.AddCar(host);
+        var driving = car.Owner.AddComponent<DrivingInput>();
+        driving.Bindings.SetKey(DrivingAction.Gas, 0, Key.I);
+
+        host.HoldKey(Key.I, true);
+        host.Step(2);
+        Assert.Equal(1f, car.Input.Throttle);
+
+        host.HoldKey(Key.I, false);
+        host.HoldKey(Key.W, true);
+        host.Step(2);
+        Assert.Equal(0f, car.Input.Throttle);
+    }
+
+    // The stick at `stick` (or D held for a second when NaN), read with the deadzone and sensitivity given.
+    [Theory]
+    [InlineData(0.15f, 1f, 0.6f, 0.5294f)]
+    [InlineData(0.3f, 1f, 0.25f, 0f)]
+    [InlineData(0.3f, 1f, 0.65f, 0.5f)]
+    [InlineData(0f, 1f, 0.1f, 0.1f)]
+    [InlineData(0.15f, 2f, 0.32f, 0.4f)]
+    [InlineData(0.15f, 2f, 0.6f, 1f)]
+    [InlineData(0.15f, 0.5f, -1f, -0.5f)]
+    [InlineData(0.15f, 0.5f, float.NaN, 0.5f)]
+    [InlineData(0.15f, 1.5f, float.NaN, 1f)]
+    public void Deadzone_and_sensitivity_shape_the_steering(float deadzone, float sensitivity, float stick, float steer)
+    {
+        using HeadlessHost host = TestArena.Create();
+        VehicleController car = TestArena.AddCar(host);
+        var driving = car.Owner.AddComponent<DrivingInput>();
+        driving.Bindings.Deadzone = deadzone;
+        driving.Bindings.Sensitivity = sensitivity;
+
+        if (float.IsNaN(stick)) host.HoldKey(Key.D, true);
+        else
+        {
+            host.Scene.Input.SetGamepad(true);
+            host.Scene.Input.SetAxis(GamepadAxis.LeftX, stick);
+        }
+        host.Step(TestArena.Seconds(1f));
+
+        Assert.Equal(steer, car.Input.Steer, 0.001f);
+    }
+
+    [Fact]
+    public void Sensitivity_scales_the_keyboard_ramp_without_changing_its_length()
+    {
+        using HeadlessHost host = TestArena.Create();
+        VehicleController car = TestArena.AddCar(host);
+        var driving = car.Owner.AddComponent<DrivingInput>();
+        driving.Bindings.Sensitivity = 0.5f;
+        host.Step();
+
+        host.HoldKey(Key.D, true);
+        host.Step(6);
+        Assert.Equal(0.2f, car.Input.Steer, 0.001f);
+        host.Step(9);
+        Assert.Equal(0.5f, car.Input.Steer, 0.001f);
+    }
+
     private static void Hold(HeadlessHost host, string source, Dictionary<TouchButtonKind, TouchButton> buttons)
     {
         string[] parts = source.Split(' ');

@@ -16,6 +16,7 @@ public static class ArenaSounds
     public static void Build(Scene scene, GamePlayHud hud)
     {
         hud.GameplayMusic = Loop(scene, "GameplayMusic", SoundClips.GameplayMusic, MusicVolume, 1f);
+        hud.GameplayMusic.GetComponent<AudioSource>()!.Group = AudioGroup.Music;
         hud.Crod1Sound = Loop(scene, "Crod1Sound", SoundClips.CrowdLoop, Stands[0].Volume, Stands[0].Pitch);
         hud.Crod2Sound = Loop(scene, "Crod2Sound", SoundClips.CrowdLoop, Stands[1].Volume, Stands[1].Pitch);
         hud.Crod3Sound = Loop(scene, "Crod3Sound", SoundClips.CrowdLoop, Stands[2].Volume, Stands[2].Pitch);

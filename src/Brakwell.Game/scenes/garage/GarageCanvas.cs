@@ -8,11 +8,22 @@ using Brakwell.Game.Scenes.Hud;
 
 namespace Brakwell.Game.Scenes.Garage;
 
-/// <summary>The garage's canvas, in the HUD's card style; every button carries a plain name the tools click by.</summary>
+/// <summary>
+/// The garage's canvas, in the HUD's card style; every button carries a plain name the tools click by. Laid out on
+/// the 1280 x 720 reference with the car in the middle: the title on top, a column on each side (the car's figures
+/// and the coin offers on the left, the lock and PLAY on the right) that keeps to its window edge on other shapes.
+/// </summary>
 public static class GarageCanvas
 {
     public const int SortOrder = 20;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 PanelSize = new(380, 330);
     private static readonly string[] StatNames = { "TOP SPEED", "ACCELERATION", "HANDLING", "HEALTH" };
 
@@ -30,8 +41,9 @@ public static class GarageCanvas
 
         Text title = UiKit.Label(scene, "GarageTitle", canvas, "GARAGE", Centre, new Vector2(0, 258), new Vector2(400, 56), 40, UiTextures.Accent);
         title.Bold = true;
-        Secondary(scene, "GarageBack", canvas, "BACK", new Vector2(-550, 258), new Vector2(150, 56), feedback, garage.BackButton);
-        Secondary(scene, "GarageHome", canvas, "HOME", new Vector2(-385, 258), new Vector2(150, 56), feedback, garage.Home);
+        UiKit.Reanchor(title.RectTransform!, Top);
+        Secondary(scene, "GarageBack", canvas, "BACK", new Vector2(-550, 258), new Vector2(150, 56), feedback, garage.BackButton, TopLeft);
+        Secondary(scene, "GarageHome", canvas, "HOME", new Vector2(-385, 258), new Vector2(150, 56), feedback, garage.Home, TopLeft);
 
         garage.Stats = StatsPanels(scene, canvas);
         garage.left_button = Arrow(scene, "LeftArrow", canvas, HudTextures.ArrowLeft, new Vector2(-170, 10), feedback, garage.moveLeft);
@@ -41,9 +53,10 @@ public static class GarageCanvas
         garage.goButton = HudKit.PrimaryButton(scene, "GaragePlay", canvas, "PLAY", new Vector2(470, -292), new Vector2(300, 76),
             () => { feedback.Click(); garage.NowLoadLevel(); }).Owner;
         Styled(garage.goButton, 34);
+        UiKit.Reanchor(garage.goButton.GetComponent<RectTransform>()!, BottomRight);
 
         Secondary(scene, "WatchVideoCoins", canvas, "WATCH VIDEO  +" + CarSelectionScript.CoinVideoReward + " COINS",
-            new Vector2(-430, -218), new Vector2(380, 58), feedback, garage.ShowRewardedVideoToEarnCoins);
+            new Vector2(-430, -218), new Vector2(380, 58), feedback, garage.ShowRewardedVideoToEarnCoins, BottomLeft);
         Gift(scene, canvas, coins, feedback);
 
         feedback.UnlockedBanner = Banner(scene, canvas);
@@ -62,13 +75,14 @@ public static class GarageCanvas
         balance.Bold = true;
         balance.Owner.Transform.SetSiblingIndex(0);
         HudKit.Icon(scene, "CoinIcon", card, HudTextures.Coin, new Vector2(0f, 0.5f), new Vector2(30, -2), new Vector2(36, 36), Color.White);
+        UiKit.Reanchor(card.GetComponent<RectTransform>()!, TopRight);
         garage.EarnedCoins = card;
         return balance;
     }
 
     private static SceneObject StatsPanels(Scene scene, SceneObject canvas)
     {
-        RectTransform stats = UiKit.Element(scene, "Stats", canvas, Centre, new Vector2(-430, 30), PanelSize);
+        RectTransform stats = UiKit.Reanchor(UiKit.Element(scene, "Stats", canvas, Centre, new Vector2(-430, 30), PanelSize), Left);
         CarFigures[] figures = CarStatistics.ForGarage();
         for (int i = 0; i < figures.Length; i++) StatsPanel(scene, stats.Owner, i, figures[i]);
         return stats.Owner;
@@ -111,6 +125,7 @@ public static class GarageCanvas
     private static void LockedPanel(Scene scene, SceneObject canvas, CarSelectionScript garage, GarageFeedback feedback)
     {
         SceneObject dialog = HudKit.Card(scene, "UnlockDialog", canvas, Centre, new Vector2(470, 20), new Vector2(320, 330));
+        UiKit.Reanchor(dialog.GetComponent<RectTransform>()!, Right);
         dialog.SetActive(false);
         HudKit.Title(scene, dialog, "LOCKED", 128, HudTextures.Danger, 34);
         Text why = HudKit.Body(scene, "LockReason", dialog, "Buy this car with coins,\nor watch the video the garage offers.", 66, 56, 18);
@@ -121,7 +136,7 @@ public static class GarageCanvas
         feedback.ShortOfCoins = shortOf;
         garage.unlockdialog = dialog;
 
-        RectTransform price = UiKit.Element(scene, "Prices", canvas, Centre, new Vector2(470, 0), new Vector2(260, 56));
+        RectTransform price = UiKit.Reanchor(UiKit.Element(scene, "Prices", canvas, Centre, new Vector2(470, 0), new Vector2(260, 56)), Right);
         price.Owner.SetActive(false);
         Text amount = UiKit.Label(scene, "Price", price.Owner, "0", Centre, new Vector2(30, 0), new Vector2(160, 50), 36, HudTextures.Gold,
             TextAlignment.MiddleLeft);
@@ -130,6 +145,7 @@ public static class GarageCanvas
         garage.Prices = price.Owner;
 
         Button buy = HudKit.PrimaryButton(scene, "BuyButton", canvas, "BUY", new Vector2(470, -62), new Vector2(240, 62), feedback.Buy);
+        UiKit.Reanchor(buy.RectTransform!, Right);
         buy.Owner.SetActive(false);
         garage.UnlockThisCarButton = buy.Owner;
     }
@@ -138,6 +154,7 @@ public static class GarageCanvas
     private static void Gift(Scene scene, SceneObject canvas, Text coins, GarageFeedback feedback)
     {
         SceneObject holder = HudKit.Card(scene, "GarageGift", canvas, Centre, new Vector2(-430, -300), new Vector2(380, 76));
+        UiKit.Reanchor(holder.GetComponent<RectTransform>()!, BottomLeft);
         GarageGift gift = holder.AddComponent<GarageGift>();
         gift.CoinLabel = coins;
         gift.Feedback = feedback;
@@ -170,8 +187,8 @@ public static class GarageCanvas
     }
 
     private static void Secondary(Scene scene, string name, SceneObject canvas, string caption, Vector2 position, Vector2 size,
-        GarageFeedback feedback, Action act) =>
-        HudKit.SecondaryButton(scene, name, canvas, caption, position, size, () => { feedback.Click(); act(); });
+        GarageFeedback feedback, Action act, Vector2 anchor) =>
+        UiKit.Reanchor(HudKit.SecondaryButton(scene, name, canvas, caption, position, size, () => { feedback.Click(); act(); }).RectTransform!, anchor);
 
     private static void Styled(SceneObject button, int size)
     {

@@ -6,7 +6,8 @@ namespace Brakwell.Game.Scenes.Hud;
 /// <summary>
 /// Builds the gameplay HUD's interface on one canvas under the HUD object and wires it to the controller.
 /// Children are drawn in order, so the in-play controls come first and the modal panels last, the panels that
-/// open over others (confirmation, level up) after those, and the controls card, shown beside them, last.
+/// open over others (confirmation, level up) after those, the controls card, shown beside them, and the
+/// settings screen, opened from the pause dialog over everything, last.
 /// </summary>
 public static class GameplayHudBuilder
 {
@@ -29,6 +30,7 @@ public static class GameplayHudBuilder
         LevelUpDialogPanel.Build(scene, hud, canvas, actions);
         ReviveMenuPanel.Build(scene, hud, canvas, actions);
         ControlsCardPanel.Build(scene, hud, canvas);
+        InPlaySettingsPanel.Build(scene, hud, canvas);
         return canvas;
     }
 }

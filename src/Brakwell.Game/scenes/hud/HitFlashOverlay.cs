@@ -6,7 +6,7 @@ using Brakwell.Game.Gameplay;
 
 namespace Brakwell.Game.Scenes.Hud;
 
-/// <summary>The hidden full-screen red edge and the component on the HUD that flashes it when the health bar drops.</summary>
+/// <summary>The hidden full-screen red edge and the component on the HUD that flashes it (and shakes the chase camera) when the health bar drops.</summary>
 public static class HitFlashOverlay
 {
     public static HitFlash Build(Scene scene, GamePlayHud hud, SceneObject canvas, Image? healthFill)
@@ -21,6 +21,7 @@ public static class HitFlashOverlay
         HitFlash flash = hud.Owner.AddComponent<HitFlash>();
         flash.Glow = glow;
         flash.Bar = healthFill;
+        flash.Camera = hud.chase_camera;
         return flash;
     }
 }

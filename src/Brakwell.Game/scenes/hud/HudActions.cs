@@ -8,6 +8,8 @@ public sealed class HudActions
     public required Action CloseObjectiveDialog { get; init; }
     public required Action OnPausePressed { get; init; }
     public required Action OnResumePressed { get; init; }
+    public required Action OnSettingsPressed { get; init; }
+    public required Action OnControlsPressed { get; init; }
     public required Action OnRestartPressed { get; init; }
     public required Action OnHomePressed { get; init; }
     public required Action OnNextPressed { get; init; }
@@ -26,6 +28,8 @@ public sealed class HudActions
         CloseObjectiveDialog = hud.CloseObjectiveDialog,
         OnPausePressed = hud.OnPausePressed,
         OnResumePressed = hud.OnResumePressed,
+        OnSettingsPressed = hud.OnSettingsPressed,
+        OnControlsPressed = hud.OnControlsPressed,
         OnRestartPressed = hud.OnRestartPressed,
         OnHomePressed = hud.OnHomePressed,
         OnNextPressed = hud.OnNextPressed,

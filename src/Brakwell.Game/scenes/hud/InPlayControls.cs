@@ -58,6 +58,7 @@ public static class InPlayControls
         button.TargetGraphic = plate;
         button.Colors = HudKit.ButtonColors;
         button.OnClick.AddListener(onClick);
+        plate.Owner.AddComponent<RearButtonBesideRadar>().Hud = hud;
         hud.BackMirrorButton = Face(scene, "Back Mirror Button", plate.Owner, "REAR", UiTextures.Paper, active: true);
         hud.BackMirrorButtonTransparent = Face(scene, "Back Mirror Button Transparent", plate.Owner, "REAR ON", UiTextures.Accent.WithAlpha(0.7f), active: false);
     }

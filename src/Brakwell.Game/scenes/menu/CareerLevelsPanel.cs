@@ -8,7 +8,8 @@ using Brakwell.Game.Scenes.Hud;
 namespace Brakwell.Game.Scenes.Menu;
 
 /// <summary>
-/// "Episode": the career levels on one sliding strip ("LevelContent", tiles "Level1".."Level10", locks "Level4Lock"...),
+/// "Episode": the career levels on one sliding strip ("LevelContent", tiles "Level1".."Level10", locks "Level4Lock"...)
+/// seen through a band as wide as the reference canvas ("LevelWindow"),
 /// one list anchor per level ("LevelAnchor1"...) that brings that level into view, and the video unlock.
 /// </summary>
 public static class CareerLevelsPanel
@@ -17,6 +18,9 @@ public static class CareerLevelsPanel
     public const float TilePitch = 200f;
     public const float VisibleWidth = 1200f;
     public static readonly Vector2 TileSize = new(180, 180);
+
+    // Room for a tile and the badge on its top edge.
+    private const float BandHeight = 300f;
 
     public static void Build(Scene scene, MainMenuScript menu, SceneObject canvas, SceneObject arenaScreen, NextLevelUnlockDialog unlockDialog, MenuNavigation navigation)
     {
@@ -32,7 +36,10 @@ public static class CareerLevelsPanel
                 new Vector2(Math.Clamp(centred, -reach, reach), 0), Vector2.Zero);
         }
 
-        RectTransform content = UiKit.Element(scene, "LevelContent", panel, HudKit.Centre, new Vector2(reach, 20), new Vector2(stripWidth, TileSize.Y));
+        // The strip runs past the arrows; on a window wider than 16:9 the band the arrows frame still ends the list.
+        RectTransform band = UiKit.Element(scene, "LevelWindow", panel, HudKit.Centre, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, BandHeight));
+        band.Owner.AddComponent<RectMask>();
+        RectTransform content = UiKit.Element(scene, "LevelContent", band.Owner, HudKit.Centre, new Vector2(reach, 20), new Vector2(stripWidth, TileSize.Y));
         menu.LevelContent = content;
         menu.AllLevels = content.Owner.AddComponent<levelContainer>();
         menu.ArenaLevels = new SceneObject[LevelCount];

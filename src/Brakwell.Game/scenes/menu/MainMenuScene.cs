@@ -17,6 +17,9 @@ namespace Brakwell.Game.Scenes.Menu;
 public static class MainMenuScene
 {
     public const int DialogSortOrder = 10;
+
+    /// <summary>Above the coin bar: the settings screen covers the whole menu.</summary>
+    public const int SettingsSortOrder = 30;
     private static readonly Color BackdropVeil = new(1f, 1f, 1f, 0.55f);
 
     public static void Build(Scene scene)
@@ -32,7 +35,7 @@ public static class MainMenuScene
 
         SceneObject music = scene.CreateObject("MenuMusic", menuObject.Transform);
         AudioSource musicSource = music.AddComponent<AudioSource>();
-        (musicSource.Clip, musicSource.Loop) = (SoundClips.MenuMusic, true);
+        (musicSource.Clip, musicSource.Loop, musicSource.Group) = (SoundClips.MenuMusic, true, AudioGroup.Music);
         menu.MenuMusic = music;
 
         SceneObject canvas = UiKit.Canvas(scene, "MenuCanvas");
@@ -53,7 +56,7 @@ public static class MainMenuScene
         navigation.ArenaSelection = arenaScreen;
 
         ModeLockedPanel.Build(scene, menu, dialogs, navigation);
-        SettingsPanel.Build(scene, menu, dialogs);
+        SettingsPanel.Build(scene, menu, UiKit.Canvas(scene, "MenuSettingsCanvas", SettingsSortOrder));
         navigation.RateUs = RateUsPanel.Build(scene, menu, dialogs);
         QuitDialogPanel.Build(scene, menu, dialogs);
         SceneObject coinBar = MenuTopBar.Build(scene, menu);

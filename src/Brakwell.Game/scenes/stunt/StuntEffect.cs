@@ -8,12 +8,14 @@ namespace Brakwell.Game.Scenes.Stunt;
 /// <summary>The stunt shot's screen effect: tinted bands at the screen's edges and a caption, kept clear of the centre.</summary>
 public static class StuntEffect
 {
+    private const float BandHeight = 40f;
+
     public static SceneObject Build(Scene scene)
     {
         SceneObject canvas = UiKit.Canvas(scene, "Stunt Effect", sortOrder: 3);
         var tint = UiTextures.Accent.WithAlpha(0.35f);
-        Band(scene, canvas, "Stunt Band Top", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(1280, 40), tint);
-        Band(scene, canvas, "Stunt Band Bottom", new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(1280, 40), tint);
+        Band(scene, canvas, "Stunt Band Top", 1f, tint);
+        Band(scene, canvas, "Stunt Band Bottom", 0f, tint);
         Text caption = UiKit.Label(scene, "Stunt Caption", canvas, "STUNT!", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(400, 60), 48, UiTextures.Accent);
         caption.Bold = true;
         caption.RaycastTarget = false;
@@ -21,6 +23,13 @@ public static class StuntEffect
         return canvas;
     }
 
-    private static void Band(Scene scene, SceneObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, Engine.Rendering.Color color) =>
-        UiKit.Panel(scene, name, canvas, anchor, position, size, color).RaycastTarget = false;
+    /// <summary>A 40 px band along the top (edge 1) or bottom (edge 0), spanning the window at any width.</summary>
+    private static void Band(Scene scene, SceneObject canvas, string name, float edge, Engine.Rendering.Color color)
+    {
+        Image band = UiKit.Panel(scene, name, canvas, new Vector2(0.5f, edge), Vector2.Zero, new Vector2(0, BandHeight), color);
+        RectTransform rect = band.RectTransform!;
+        rect.SetAnchors(new Vector2(0f, edge), new Vector2(1f, edge));
+        rect.Pivot = new Vector2(0.5f, edge);
+        band.RaycastTarget = false;
+    }
 }

@@ -55,7 +55,9 @@ public static class PlayerVehicles
             Settings(index), StartingHealth(index));
         SceneObject root = parts.Root;
         root.AddComponent<RamDamage>();
-        root.AddComponent<DrivingInput>().Vehicle = parts.Controller;
+        DrivingInput driving = root.AddComponent<DrivingInput>();
+        driving.Vehicle = parts.Controller;
+        driving.Bindings = ControlSettings.Of(scene).Bindings;
         root.AddComponent<DrivingAssists>();
         // Top-right corner: about 200 px across with 75 m of arena to the rim at 1280 x 720, heading up like the chase view.
         RadarSystem radar = root.AddComponent<RadarSystem>();
@@ -64,6 +66,10 @@ public static class PlayerVehicles
         radar.NavBG = RadarTextures.Background;
         radar.NavCompass = RadarTextures.Compass;
         radar.radarRotate = RadarTextures.Sweep;
+        radar.AttackerMark = RadarTextures.AttackerRing;
+        radar.ColourBlindBlip = RadarTextures.EnemyDiamond;
+        radar.ColourBlindAttackerMark = RadarTextures.AttackerRingOrange;
+        radar.ColourBlindCompass = RadarTextures.CompassWhite;
         radar.PositionAlignment = AlignmentOfRadar.RightTop;
         // Below the top banner strip, as the HUD's top row is.
         radar.PositionOffset = new Vector2(-12f, 66f);

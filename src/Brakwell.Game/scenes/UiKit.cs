@@ -53,19 +53,8 @@ public static class UiKit
 
     /// <summary>A framed horizontal bar; returns its fill, drawn inset by <paramref name="inset"/> and filled to the amount given.</summary>
     public static Image FillBar(Scene scene, string frameName, string fillName, SceneObject parent, Vector2 anchor, Vector2 position,
-        Vector2 size, float inset, Color frameColor, Color fillColor, float fillAmount)
-    {
-        Image frame = Panel(scene, frameName, parent, anchor, position, size, frameColor);
-        frame.RaycastTarget = false;
-        RectTransform fillRect = Element(scene, fillName, frame.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(inset, inset));
-        Image fill = fillRect.Owner.AddComponent<Image>();
-        fill.Sprite = new Sprite(UiTextures.White);
-        fill.Color = fillColor;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = fillAmount;
-        fill.RaycastTarget = false;
-        return fill;
-    }
+        Vector2 size, float inset, Color frameColor, Color fillColor, float fillAmount) =>
+        Bar(scene, frameName, fillName, parent, anchor, position, size, size - new Vector2(inset, inset), frameColor, fillColor, fillAmount);
 
     public static Text Label(Scene scene, string name, SceneObject parent, string value, Vector2 anchor, Vector2 position,
         Vector2 size, int fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
@@ -94,11 +83,15 @@ public static class UiKit
 
     /// <summary>A bar: a frame, and inside it a fill that empties from the right as its fill amount falls.</summary>
     public static Image FillBar(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 frameSize,
-        Vector2 fillSize, Color frameColor, Color fillColor, float amount)
+        Vector2 fillSize, Color frameColor, Color fillColor, float amount) =>
+        Bar(scene, name, name + "Fill", parent, anchor, position, frameSize, fillSize, frameColor, fillColor, amount);
+
+    private static Image Bar(Scene scene, string frameName, string fillName, SceneObject parent, Vector2 anchor, Vector2 position,
+        Vector2 frameSize, Vector2 fillSize, Color frameColor, Color fillColor, float amount)
     {
-        Image frame = Panel(scene, name, parent, anchor, position, frameSize, frameColor);
+        Image frame = Panel(scene, frameName, parent, anchor, position, frameSize, frameColor);
         frame.RaycastTarget = false;
-        RectTransform fillRect = Element(scene, name + "Fill", frame.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, fillSize);
+        RectTransform fillRect = Element(scene, fillName, frame.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, fillSize);
         Image fill = fillRect.Owner.AddComponent<Image>();
         fill.Sprite = new Sprite(UiTextures.White);
         fill.Color = fillColor;

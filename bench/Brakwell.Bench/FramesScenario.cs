@@ -28,16 +28,18 @@ public static class FramesScenario
         }
         return BenchWindow.Run((folder, log) =>
         {
-            FrameStatistics engine = RunEngine(folder, log, frames, screenshot, out List<Mesh> meshes, out RenderTarget mirror, out int draws, out double allocated);
+            PhaseStatistics phases = RunEngine(folder, log, frames, screenshot, out List<Mesh> meshes, out RenderTarget mirror, out int draws, out double allocated);
+            FrameStatistics engine = phases.Frames;
             FrameStatistics bare = BareRaylibLoop.Run(meshes, mirror, WarmupFrames, frames, log);
             double median = engine.MedianMicroseconds / 1000, p99 = engine.P99Microseconds / 1000, bareMedian = bare.MedianMicroseconds / 1000;
             Console.WriteLine($"cars={TestArena.CarCount} mesh_draws_per_frame={draws} frames={frames} window={GetScreenWidth()}x{GetScreenHeight()} mirror={mirror.Width}x{mirror.Height} alloc_bytes_per_frame={allocated:F1}");
-            Console.WriteLine($"frames median_ms={median:F2} p99_ms={p99:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F3}");
+            Console.WriteLine($"frames median_ms={median:F2} p99_ms={p99:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F3} " +
+                $"alloc_bytes_per_frame={allocated:F1} {phases.Describe()}");
             return 0;
         });
     }
 
-    private static FrameStatistics RunEngine(string folder, Log log, int frames, string? screenshot, out List<Mesh> meshes, out RenderTarget mirror, out int draws, out double allocated)
+    private static PhaseStatistics RunEngine(string folder, Log log, int frames, string? screenshot, out List<Mesh> meshes, out RenderTarget mirror, out int draws, out double allocated)
     {
         using var scene = new Scene(new SceneOptions { DataFolder = folder, Log = log });
         scene.Platform.Quality.SetLevel(4, applyExpensiveChanges: false);
@@ -48,7 +50,7 @@ public static class FramesScenario
 
         using TextFont font = TextFont.Load(FontLocator.FindRegular(), log);
         using var renderer = new DesktopRenderer(log, font, font);
-        var stats = new FrameStatistics(frames);
+        var stats = new PhaseStatistics(frames);
         var watch = new Stopwatch();
         long allocatedBefore = 0;
         for (int i = 0; i < WarmupFrames + frames; i++)
@@ -59,7 +61,7 @@ public static class FramesScenario
             scene.Platform.ScreenHeight = GetScreenHeight();
             scene.RunFrame(1.0 / 60.0);
             renderer.Draw(scene, i == WarmupFrames + frames - 1 ? screenshot : null);
-            if (i >= WarmupFrames) stats.Add(watch.ElapsedTicks);
+            if (i >= WarmupFrames) stats.Add(watch.ElapsedTicks, scene.Phases);
         }
         allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
         draws = renderer.Stats.MeshDraws;

@@ -62,7 +62,7 @@ public static class GameFramesScenario
         Frame(scene, renderer, null);
         GamePlayHud.instance?.CloseObjectiveDialog();
 
-        var stats = new FrameStatistics(frames);
+        var stats = new PhaseStatistics(frames);
         var watch = new Stopwatch();
         long allocatedBefore = 0;
         for (int i = 0; i < WarmupFrames + frames; i++)
@@ -70,13 +70,14 @@ public static class GameFramesScenario
             if (i == WarmupFrames) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             Frame(scene, renderer, i == WarmupFrames + frames - 1 ? screenshot : null);
-            if (i >= WarmupFrames) stats.Add(watch.ElapsedTicks);
+            if (i >= WarmupFrames) stats.Add(watch.ElapsedTicks, scene.Phases);
         }
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
         Console.WriteLine($"scene=\"{sceneName}\" level={level} frames={frames} window={GetScreenWidth()}x{GetScreenHeight()} quality={scene.Platform.Quality.Level} mesh_draws_per_frame={renderer.Stats.MeshDraws} alloc_bytes_per_frame={allocated:F1}");
-        double median = stats.MedianMicroseconds / 1000;
+        double median = stats.Frames.MedianMicroseconds / 1000;
         double bareMedian = BareYardstick.Run(folder, log, WarmupFrames, frames).MedianMicroseconds / 1000;
-        Console.WriteLine($"frames median_ms={median:F2} p99_ms={stats.P99Microseconds / 1000:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F3}");
+        Console.WriteLine($"frames median_ms={median:F2} p99_ms={stats.Frames.P99Microseconds / 1000:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F3} " +
+            $"alloc_bytes_per_frame={allocated:F1} {stats.Describe()}");
         return 0;
     }
 

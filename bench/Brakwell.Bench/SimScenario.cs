@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Scenes;
+using Brakwell.Engine.Timing;
 using Brakwell.Game.Autopilots;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
@@ -58,11 +59,17 @@ public static class SimScenario
         int gcBefore = GC.CollectionCount(0);
         double? wonAt = null;
         bool failed = false;
+        long updateTicks = 0, physicsTicks = 0;
         for (int done = 0; done < frames; done += SampleFrames)
         {
             int chunk = Math.Min(SampleFrames, frames - done);
             total.Start();
-            host.Step(chunk);
+            for (int i = 0; i < chunk; i++)
+            {
+                host.Step(1);
+                updateTicks += host.Scene.Phases.UpdateTicks;
+                physicsTicks += host.Scene.Phases.PhysicsTicks;
+            }
             total.Stop();
             // Looked at between timed chunks, so the bookkeeping costs the measurement nothing.
             CollectOpponents(host.Scene, opponents, found);
@@ -84,7 +91,8 @@ public static class SimScenario
             $"waypoints={pilot?.WaypointsPassed ?? 0} bodies={host.Scene.Physics.BodyCount} objects={host.Scene.Objects.Count}");
         Console.WriteLine($"sim seconds={seconds:0.###} wall_s={wall:F3} realtime_factor={seconds / Math.Max(wall, 1e-9):F1} " +
             $"opponents_seen={opponents.Count} opponents_destroyed={destroyed} waves_reached={waves} " +
-            $"won={(wonAt != null ? "yes" : "no")} won_at_s={wonAt ?? 0:F1} failed={(failed ? "yes" : "no")}");
+            $"won={(wonAt != null ? "yes" : "no")} won_at_s={wonAt ?? 0:F1} failed={(failed ? "yes" : "no")} " +
+            $"update_ms_per_frame={FramePhases.Milliseconds(updateTicks) / frames:F3} physics_ms_per_frame={FramePhases.Milliseconds(physicsTicks) / frames:F3}");
         return 0;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brakwell.Engine.Overlay;
 using Brakwell.Engine.Platform;
 using Brakwell.Engine.Rendering;
@@ -56,13 +57,18 @@ public sealed class DesktopRenderer : IDisposable
         ReleaseUnused(scene);
         Stats.Reset();
         int width = GetScreenWidth(), height = GetScreenHeight();
+        long started = Stopwatch.GetTimestamp();
         BeginDrawing();
         _scene.RenderTargets(scene);
         _scene.RenderMain(scene, width, height);
+        long viewsDone = Stopwatch.GetTimestamp();
         _canvas.Draw(scene);
         _overlay.Draw(scene.Overlay.Commands);
+        long uiDone = Stopwatch.GetTimestamp();
         if (screenshotPath != null) Screenshot.Save(screenshotPath, _log);
         EndDrawing();
+        // The software rasteriser does most of its work when the frame is handed over, so that counts apart.
+        scene.Phases.SetDrawing(viewsDone - started, uiDone - viewsDone, Stopwatch.GetTimestamp() - uiDone);
     }
 
     public void Dispose()

@@ -37,6 +37,7 @@ internal static class BareRaylibLoop
         var poses = new Matrix4x4[cars.Count];
         for (int frame = 0; frame < warmup + frames; frame++)
         {
+            if (frame == warmup) stats.StartCpuClock();
             watch.Restart();
             double time = (frame + 1) / 60.0;
             for (int i = 0; i < cars.Count; i++) poses[i] = CircleMover.PoseAt(cars[i].Radius, cars[i].Phase, cars[i].Speed, time, out _, out _);
@@ -56,6 +57,7 @@ internal static class BareRaylibLoop
             EndDrawing();
             if (frame >= warmup) stats.Add(watch.ElapsedTicks);
         }
+        stats.StopCpuClock();
         UnloadRenderTexture(mirror);
         return stats;
     }

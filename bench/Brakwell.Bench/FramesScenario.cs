@@ -34,6 +34,7 @@ public static class FramesScenario
             double median = engine.MedianMicroseconds / 1000, p99 = engine.P99Microseconds / 1000, bareMedian = bare.MedianMicroseconds / 1000;
             Console.WriteLine($"cars={TestArena.CarCount} mesh_draws_per_frame={draws} frames={frames} window={GetScreenWidth()}x{GetScreenHeight()} mirror={mirror.Width}x{mirror.Height} alloc_bytes_per_frame={allocated:F1}");
             Console.WriteLine($"frames median_ms={median:F2} p99_ms={p99:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F3} " +
+                $"cpu_ms={engine.CpuMillisecondsPerFrame:F2} bare_cpu_ms={bare.CpuMillisecondsPerFrame:F2} cpu_ratio={engine.CpuMillisecondsPerFrame / bare.CpuMillisecondsPerFrame:F3} " +
                 $"alloc_bytes_per_frame={allocated:F1} {phases.Describe()}");
             return 0;
         });
@@ -55,7 +56,11 @@ public static class FramesScenario
         long allocatedBefore = 0;
         for (int i = 0; i < WarmupFrames + frames; i++)
         {
-            if (i == WarmupFrames) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            if (i == WarmupFrames)
+            {
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                stats.Frames.StartCpuClock();
+            }
             watch.Restart();
             scene.Platform.ScreenWidth = GetScreenWidth();
             scene.Platform.ScreenHeight = GetScreenHeight();
@@ -63,6 +68,7 @@ public static class FramesScenario
             renderer.Draw(scene, i == WarmupFrames + frames - 1 ? screenshot : null);
             if (i >= WarmupFrames) stats.Add(watch.ElapsedTicks, scene.Phases);
         }
+        stats.Frames.StopCpuClock();
         allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
         draws = renderer.Stats.MeshDraws;
         return stats;

@@ -67,17 +67,24 @@ public static class GameFramesScenario
         long allocatedBefore = 0;
         for (int i = 0; i < WarmupFrames + frames; i++)
         {
-            if (i == WarmupFrames) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            if (i == WarmupFrames)
+            {
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                stats.Frames.StartCpuClock();
+            }
             watch.Restart();
             Frame(scene, renderer, i == WarmupFrames + frames - 1 ? screenshot : null);
             if (i >= WarmupFrames) stats.Add(watch.ElapsedTicks, scene.Phases);
         }
+        stats.Frames.StopCpuClock();
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
         Console.WriteLine($"scene=\"{sceneName}\" level={level} frames={frames} window={GetScreenWidth()}x{GetScreenHeight()} quality={scene.Platform.Quality.Level} mesh_draws_per_frame={renderer.Stats.MeshDraws} alloc_bytes_per_frame={allocated:F1}");
         double median = stats.Frames.MedianMicroseconds / 1000;
-        double bareMedian = BareYardstick.Run(folder, log, WarmupFrames, frames).MedianMicroseconds / 1000;
+        FrameStatistics bare = BareYardstick.Run(folder, log, WarmupFrames, frames);
+        double bareMedian = bare.MedianMicroseconds / 1000;
+        double cpu = stats.Frames.CpuMillisecondsPerFrame, bareCpu = bare.CpuMillisecondsPerFrame;
         Console.WriteLine($"frames median_ms={median:F2} p99_ms={stats.Frames.P99Microseconds / 1000:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F3} " +
-            $"alloc_bytes_per_frame={allocated:F1} {stats.Describe()}");
+            $"cpu_ms={cpu:F2} bare_cpu_ms={bareCpu:F2} cpu_ratio={cpu / bareCpu:F3} alloc_bytes_per_frame={allocated:F1} {stats.Describe()}");
         return 0;
     }
 

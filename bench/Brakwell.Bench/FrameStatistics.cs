@@ -29,10 +29,10 @@ public sealed class FrameStatistics
         return sorted[index];
     }
 
-    /// <summary>Marks the start of the measured frames for <see cref="CpuMillisecondsPerFrame"/>.</summary>
+    /// <summary>Marks the start of measured frames for <see cref="CpuMillisecondsPerFrame"/>; the clock adds up over start-stop turns.</summary>
     public void StartCpuClock() => _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
 
-    public void StopCpuClock() => _cpuSpent = Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart;
+    public void StopCpuClock() => _cpuSpent += Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart;
 
     /// <summary>
     /// Processor time of every thread of the process (the software rasteriser's included) per measured frame:

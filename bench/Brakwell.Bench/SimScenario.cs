@@ -55,16 +55,19 @@ public static class SimScenario
         double? wonAt = null;
         bool failed = false;
         long updateTicks = 0, physicsTicks = 0;
+        double cpu = 0;
         for (int done = 0; done < frames; done += SampleFrames)
         {
             int chunk = Math.Min(SampleFrames, frames - done);
             total.Start();
+            double cpuAtStart = ThreadCpuClock.Seconds();
             for (int i = 0; i < chunk; i++)
             {
                 host.Step(1);
                 updateTicks += host.Scene.Phases.UpdateTicks;
                 physicsTicks += host.Scene.Phases.PhysicsTicks;
             }
+            cpu += ThreadCpuClock.Seconds() - cpuAtStart;
             total.Stop();
             // Looked at between timed chunks, so the bookkeeping costs the measurement nothing.
             CollectOpponents(host.Scene, opponents, found);
@@ -85,6 +88,7 @@ public static class SimScenario
             $"longest_stuck_s={pilot?.LongestStuckSeconds ?? 0f:F2} rams={pilot?.RamsLanded ?? 0} opponent_scans={pilot?.OpponentScans ?? 0} " +
             $"waypoints={pilot?.WaypointsPassed ?? 0} bodies={host.Scene.Physics.BodyCount} objects={host.Scene.Objects.Count} warmup_rounds={warmupRounds}");
         Console.WriteLine($"sim seconds={seconds:0.###} wall_s={wall:F3} realtime_factor={seconds / Math.Max(wall, 1e-9):F1} " +
+            $"cpu_s={cpu:F3} cpu_realtime_factor={seconds / Math.Max(cpu, 1e-9):F1} " +
             $"opponents_seen={opponents.Count} opponents_destroyed={destroyed} waves_reached={waves} " +
             $"won={(wonAt != null ? "yes" : "no")} won_at_s={wonAt ?? 0:F1} failed={(failed ? "yes" : "no")} " +
             $"update_ms_per_frame={FramePhases.Milliseconds(updateTicks) / frames:F3} physics_ms_per_frame={FramePhases.Milliseconds(physicsTicks) / frames:F3}");

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuTextureCache _textures;
     private readonly RenderTargetCache _targets;
     private readonly LitShader _shader;
+    private readonly LitShader _plainShader;
     private readonly SkyPainter _sky = new();
     private readonly RenderStats _stats;
     private readonly List<QueuedDraw> _opaque = new();
@@ -30,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Texture2D _whiteTexture;
     private readonly Texture2D _particleTexture;
     private RlMaterial _material;
+    private RlMaterial _plainMaterial;
 
     public SceneRenderer(GpuMeshCache meshes, GpuTextureCache textures, RenderTargetCache targets, RenderStats stats)
     {
@@ -40,13 +42,16 @@ internal sealed class SceneRenderer : IDisposable
         _shader = new LitShader();
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Native;
+        _plainShader = new LitShader(textured: false);
+        _plainMaterial = LoadMaterialDefault();
+        _plainMaterial.Shader = _plainShader.IsValid ? _plainShader.Native : _shader.Native;
         _whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Image dot = GenImageGradientRadial(32, 32, 0.2f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         _particleTexture = LoadTextureFromImage(dot);
         UnloadImage(dot);
     }
 
-    public bool ShaderValid => _shader.IsValid;
+    public bool ShaderValid => _shader.IsValid && _plainShader.IsValid;
 
     /// <summary>The pictures of cameras with target textures; call before drawing to the window.</summary>
     public void RenderTargets(Scene scene)
@@ -95,6 +100,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         UnloadTexture(_particleTexture);
         _shader.Dispose();
+        _plainShader.Dispose();
         // The material's maps are left alone: unloading it would free the shader and textures a second time.
     }
 
@@ -127,7 +133,9 @@ internal sealed class SceneRenderer : IDisposable
         float fogEnd = MathF.Min(settings.FogEnd, quality.FogEnd);
         float fogStart = MathF.Min(settings.FogStart, fogEnd * 0.8f);
         EngineColor fogColor = SkyPainter.HorizonColor(settings);
-        _shader.SetFrame(direction, Rgb(lightColor), Rgb(settings.AmbientColor), eye, fog, Rgb(fogColor), fogStart, MathF.Min(fogEnd, drawDistance));
+        float fogFar = MathF.Min(fogEnd, drawDistance);
+        _shader.SetFrame(direction, Rgb(lightColor), Rgb(settings.AmbientColor), eye, fog, Rgb(fogColor), fogStart, fogFar);
+        _plainShader.SetFrame(direction, Rgb(lightColor), Rgb(settings.AmbientColor), eye, fog, Rgb(fogColor), fogStart, fogFar);
     }
 
     // Solid meshes go nearest first, so the software rasteriser's depth test throws away hidden pixels before
@@ -160,10 +168,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         GpuMesh? gpu = _meshes.Get(mesh);
         if (gpu == null) return;
-        Texture2D texture = ResolveTexture(material.MainTexture);
-        MaterialMaps.SetAlbedo(_material, texture, RaylibColors.ToRaylib(material.Color));
-        _shader.SetMaterial(material.Unlit, material.TextureTiling);
-        DrawMesh(gpu.Native, _material, RaylibMatrices.ToRaylib(world));
+        bool plain = material.MainTexture == null && _plainShader.IsValid;
+        LitShader shader = plain ? _plainShader : _shader;
+        RlMaterial target = plain ? _plainMaterial : _material;
+        MaterialMaps.SetAlbedo(target, ResolveTexture(material.MainTexture), RaylibColors.ToRaylib(material.Color));
+        shader.SetMaterial(material.Unlit, material.TextureTiling);
+        DrawMesh(gpu.Native, target, RaylibMatrices.ToRaylib(world));
         _stats.MeshDraws++;
     }
 

@@ -101,6 +101,7 @@ internal sealed class SceneRenderer : IDisposable
         UnloadTexture(_particleTexture);
         _shader.Dispose();
         _plainShader.Dispose();
+        _sky.Dispose();
         // The material's maps are left alone: unloading it would free the shader and textures a second time.
     }
 
@@ -111,7 +112,8 @@ internal sealed class SceneRenderer : IDisposable
         QualitySettings quality = scene.Platform.Quality;
         // Clearing also empties the depth buffer, which the sky's 2D quads leave alone.
         ClearBackground(RaylibColors.ToRaylib(camera.DrawSky ? SkyPainter.HorizonColor(settings) : camera.ClearColor));
-        if (camera.DrawSky) _sky.Draw(settings, width, height);
+        bool skyBehind = camera.DrawSky && _sky.DrawsBehind;
+        if (camera.DrawSky && !skyBehind) _sky.DrawFirst(settings, width, height);
 
         float drawDistance = MathF.Min(camera.Far, quality.DrawDistance);
         Rlgl.SetClipPlanes(MathF.Max(0.01f, camera.Near), MathF.Max(camera.Near + 0.1f, drawDistance));
@@ -119,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
         BeginMode3D(view);
         SetLighting(scene, settings, quality, view.Position, drawDistance);
         var frustum = new ViewFrustum(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, width / (float)Math.Max(1, height));
-        DrawMeshes(scene.Renderers, camera, frustum, view.Position, drawDistance);
+        DrawMeshes(scene.Renderers, camera, frustum, view.Position, drawDistance, skyBehind ? settings : null, width, height);
         DrawParticles(scene.Renderers, camera, view);
         EndMode3D();
     }
@@ -140,7 +142,8 @@ internal sealed class SceneRenderer : IDisposable
 
     // Solid meshes go nearest first, so the software rasteriser's depth test throws away hidden pixels before
     // shading them; meshes wholly outside the picture are not sent at all.
-    private void DrawMeshes(RenderRegistry registry, EngineCamera camera, ViewFrustum frustum, Vector3 eye, float drawDistance)
+    private void DrawMeshes(RenderRegistry registry, EngineCamera camera, ViewFrustum frustum, Vector3 eye, float drawDistance,
+        RenderSettings? skyBehind, int width, int height)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -157,6 +160,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         _opaque.Sort(NearestFirst.Instance);
         foreach (QueuedDraw d in _opaque) Draw(d.Renderer.Mesh!, d.Renderer.Material, d.World);
+        if (skyBehind != null) _sky.DrawBehind(skyBehind, width, height);
         if (_transparent.Count == 0) return;
         _transparent.Sort(FarthestFirst.Instance);
         Rlgl.DisableDepthMask();

@@ -103,6 +103,7 @@ public sealed class DesktopRenderer : IDisposable
         foreach (MeshRenderer r in scene.Renderers.Renderers)
         {
             if (r.Mesh != null) _keepMeshes.Add(r.Mesh);
+            if (r.Mesh?.StandIn != null) _keepMeshes.Add(r.Mesh.StandIn);
             if (r.Material.MainTexture != null) _keepTextures.Add(r.Material.MainTexture);
         }
         foreach (Rendering.Camera camera in scene.Renderers.Cameras)

@@ -170,7 +170,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private void Draw(Rendering.Mesh mesh, Rendering.Material material, Matrix4x4 world)
     {
-        GpuMesh? gpu = _meshes.Get(mesh);
+        // An undented mesh looks the same through its stand-in, at a fraction of the triangles.
+        Rendering.Mesh drawn = mesh.StandIn ?? mesh;
+        GpuMesh? gpu = _meshes.Get(drawn);
         if (gpu == null) return;
         bool plain = material.MainTexture == null && _plainShader.IsValid;
         LitShader shader = plain ? _plainShader : _shader;
@@ -179,6 +181,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetMaterial(material.Unlit, material.TextureTiling);
         DrawMesh(gpu.Native, target, RaylibMatrices.ToRaylib(world));
         _stats.MeshDraws++;
+        _stats.Triangles += drawn.TriangleCount;
     }
 
     private Texture2D ResolveTexture(Rendering.Texture? texture)

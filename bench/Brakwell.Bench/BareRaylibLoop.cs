@@ -90,14 +90,17 @@ internal sealed class BareRaylibLoop : IMeasuredLoop, IDisposable
             (quarter * Matrix4x4.CreateTranslation(80, 1.5f, 0), new RlColor(230, 230, 230, 255)),
             (quarter * Matrix4x4.CreateTranslation(-80, 1.5f, 0), new RlColor(230, 230, 230, 255)),
         };
-        for (int i = 0; i < walls.Length; i++) statics.Add((cache.Get(meshes[i])!.Native, walls[i].Item1, walls[i].Item2));
+        for (int i = 0; i < walls.Length; i++) statics.Add((Uploaded(cache, meshes[i]), walls[i].Item1, walls[i].Item2));
         for (int i = walls.Length; i < meshes.Count; i++)
         {
-            carMeshes.Add(cache.Get(meshes[i])!.Native);
+            carMeshes.Add(Uploaded(cache, meshes[i]));
             int car = i - walls.Length;
             cars.Add((car == 0 ? 12f : 18f + 2.5f * (car % 5), car * MathF.Tau / TestArena.CarCount, car % 2 == 0 ? 0.35f : -0.3f));
         }
     }
+
+    private static Raylib_cs.Mesh Uploaded(GpuMeshCache cache, EngineMesh mesh) =>
+        cache.TryGet(mesh, out Raylib_cs.Mesh native) ? native : throw new InvalidOperationException($"mesh '{mesh.Name}' could not be uploaded");
 
     private static void DrawPass(Camera3D camera, int width, int height, LitShader shader, Raylib_cs.Material material, Vector3 sun,
         List<(Raylib_cs.Mesh Mesh, Matrix4x4 World, RlColor Color)> statics, List<Raylib_cs.Mesh> cars, Matrix4x4[] poses)

@@ -55,6 +55,7 @@ public sealed class DesktopRenderer : IDisposable
     public void Draw(Scene scene, string? screenshotPath = null)
     {
         ReleaseUnused(scene);
+        _scene.PrepareNewMeshes(scene.Renderers);
         Stats.Reset();
         int width = GetScreenWidth(), height = GetScreenHeight();
         long started = Stopwatch.GetTimestamp();

@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Texture2D _particleTexture;
     private RlMaterial _material;
     private RlMaterial _plainMaterial;
+    private int _preparedMeshVersion = -1;
 
     public SceneRenderer(GpuMeshCache meshes, GpuTextureCache textures, RenderTargetCache targets, RenderStats stats)
     {
@@ -52,6 +53,25 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public bool ShaderValid => _shader.IsValid && _plainShader.IsValid;
+
+    /// <summary>
+    /// Uploads the meshes (and their stand-ins and textures) of renderers added or given a mesh since the last call,
+    /// seen or not: a mesh first coming into view mid-fight then costs neither an upload nor an allocation.
+    /// </summary>
+    public void PrepareNewMeshes(RenderRegistry registry)
+    {
+        if (registry.MeshVersion == _preparedMeshVersion) return;
+        _preparedMeshVersion = registry.MeshVersion;
+        IReadOnlyList<MeshRenderer> renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Rendering.Mesh? mesh = renderers[i].Mesh;
+            if (mesh == null) continue;
+            _meshes.TryGet(mesh, out _);
+            if (mesh.StandIn != null) _meshes.TryGet(mesh.StandIn, out _);
+            if (renderers[i].Material.MainTexture is { RenderSource: null } texture) _textures.Get(texture);
+        }
+    }
 
     /// <summary>The pictures of cameras with target textures; call before drawing to the window.</summary>
     public void RenderTargets(Scene scene)
@@ -158,11 +178,11 @@ internal sealed class SceneRenderer : IDisposable
             if (r.Material.Transparent) _transparent.Add(draw);
             else _opaque.Add(draw);
         }
-        _opaque.Sort(NearestFirst.Instance);
+        _opaque.Sort(NearestFirst.Order);
         foreach (QueuedDraw d in _opaque) Draw(d.Renderer.Mesh!, d.Renderer.Material, d.World);
         if (skyBehind != null) _sky.DrawBehind(skyBehind, width, height);
         if (_transparent.Count == 0) return;
-        _transparent.Sort(FarthestFirst.Instance);
+        _transparent.Sort(FarthestFirst.Order);
         Rlgl.DisableDepthMask();
         foreach (QueuedDraw d in _transparent) Draw(d.Renderer.Mesh!, d.Renderer.Material, d.World);
         Rlgl.EnableDepthMask();
@@ -170,16 +190,18 @@ internal sealed class SceneRenderer : IDisposable
 
     private void Draw(Rendering.Mesh mesh, Rendering.Material material, Matrix4x4 world)
     {
-        // An undented mesh looks the same through its stand-in, at a fraction of the triangles.
-        Rendering.Mesh drawn = mesh.StandIn ?? mesh;
-        GpuMesh? gpu = _meshes.Get(drawn);
-        if (gpu == null) return;
+        // An undented mesh looks the same through its stand-in, at a fraction of the triangles. The full mesh is
+        // uploaded all the same, so the first dent only re-sends vertices instead of building a mesh mid-fight.
+        Rendering.Mesh? standIn = mesh.StandIn;
+        if (standIn != null) _meshes.TryGet(mesh, out _);
+        Rendering.Mesh drawn = standIn ?? mesh;
+        if (!_meshes.TryGet(drawn, out Raylib_cs.Mesh native)) return;
         bool plain = material.MainTexture == null && _plainShader.IsValid;
         LitShader shader = plain ? _plainShader : _shader;
         RlMaterial target = plain ? _plainMaterial : _material;
         MaterialMaps.SetAlbedo(target, ResolveTexture(material.MainTexture), RaylibColors.ToRaylib(material.Color));
         shader.SetMaterial(material.Unlit, material.TextureTiling);
-        DrawMesh(gpu.Native, target, RaylibMatrices.ToRaylib(world));
+        DrawMesh(native, target, RaylibMatrices.ToRaylib(world));
         _stats.MeshDraws++;
         _stats.Triangles += drawn.TriangleCount;
     }

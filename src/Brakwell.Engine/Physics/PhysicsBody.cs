@@ -42,7 +42,7 @@ internal sealed class PhysicsBody
     /// <summary>The colliders whose shapes this body holds.</summary>
     public List<Collider> Colliders { get; } = new();
 
-    public List<ContactPair> Pairs { get; } = new();
+    public List<ContactPair> Pairs { get; } = new(8);
 
     /// <summary>Transform version after our last write or read; a different value means game code moved it.</summary>
     public int SyncedVersion { get; set; }

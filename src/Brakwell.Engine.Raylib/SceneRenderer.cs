@@ -137,10 +137,13 @@ internal sealed class SceneRenderer : IDisposable
 
         float drawDistance = MathF.Min(camera.Far, quality.DrawDistance);
         Rlgl.SetClipPlanes(MathF.Max(0.01f, camera.Near), MathF.Max(camera.Near + 0.1f, drawDistance));
-        Camera3D view = RaylibMatrices.ToCamera(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
+        // Drawn poses: a camera on a car (the mirror) moves with the car as it is drawn between physics steps.
+        Vector3 eye = camera.Transform.DrawnPosition;
+        Quaternion facing = camera.Transform.DrawnRotation;
+        Camera3D view = RaylibMatrices.ToCamera(eye, facing, camera.FieldOfView);
         BeginMode3D(view);
         SetLighting(scene, settings, quality, view.Position, drawDistance);
-        var frustum = new ViewFrustum(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, width / (float)Math.Max(1, height));
+        var frustum = new ViewFrustum(eye, facing, camera.FieldOfView, width / (float)Math.Max(1, height));
         DrawMeshes(scene.Renderers, camera, frustum, view.Position, drawDistance, skyBehind ? settings : null, width, height);
         DrawParticles(scene.Renderers, camera, view);
         EndMode3D();
@@ -172,7 +175,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             MeshRenderer r = renderers[i];
             if (!r.Visible || r.Mesh == null || !camera.Draws(r.Owner)) continue;
-            Matrix4x4 world = r.Transform.WorldMatrix;
+            Matrix4x4 world = r.Transform.DrawnWorldMatrix;
             if (!InView(r.Mesh, world, eye, drawDistance, frustum, out float distanceSquared)) continue;
             var draw = new QueuedDraw(r, world, distanceSquared);
             if (r.Material.Transparent) _transparent.Add(draw);

@@ -14,6 +14,9 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _dirty = true;
+    private Matrix4x4 _drawCorrection = Matrix4x4.Identity;
+    private Quaternion _drawTurn = Quaternion.Identity;
+    private int _drawnForVersion = -1;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -89,6 +92,36 @@ public sealed class Transform
 
     /// <summary>The scale in world space, ignoring any shear from rotated parents.</summary>
     public Vector3 LossyScale => Parent == null ? _localScale : _localScale * Parent.LossyScale;
+
+    /// <summary>
+    /// Where this transform is drawn this frame. The physics steps at a fixed rate, so a body it moves is drawn
+    /// between its last two stepped poses, and everything under it follows; everything else is drawn where it
+    /// is. Only for pictures and cameras: game rules use <see cref="WorldMatrix"/> and <see cref="Position"/>.
+    /// </summary>
+    public Matrix4x4 DrawnWorldMatrix
+    {
+        get
+        {
+            Transform? drawn = DrawnAncestor();
+            return drawn == null ? WorldMatrix : WorldMatrix * drawn._drawCorrection;
+        }
+    }
+
+    /// <summary>The drawn counterpart of <see cref="Position"/>.</summary>
+    public Vector3 DrawnPosition => DrawnAncestor() == null ? Position : DrawnWorldMatrix.Translation;
+
+    /// <summary>The drawn counterpart of <see cref="Rotation"/>.</summary>
+    public Quaternion DrawnRotation
+    {
+        get
+        {
+            Transform? drawn = DrawnAncestor();
+            return drawn == null ? Rotation : Normalised(Quaternion.Concatenate(Rotation, drawn._drawTurn));
+        }
+    }
+
+    /// <summary>The drawn counterpart of <see cref="Forward"/>.</summary>
+    public Vector3 DrawnForward => Vector3.Transform(-Vector3.UnitZ, DrawnRotation);
 
     public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
     public Vector3 Back => -Forward;
@@ -173,6 +206,34 @@ public sealed class Transform
     }
 
     internal void DetachChildrenList(List<Transform> into) => into.AddRange(_children);
+
+    /// <summary>
+    /// Draws this transform (and its children) at a world pose of its own until the transform next changes; the
+    /// real pose stays as it is. The physics sets it between fixed steps.
+    /// </summary>
+    internal void SetDrawnPose(Vector3 position, Quaternion rotation)
+    {
+        Matrix4x4 world = WorldMatrix;
+        if (!Matrix4x4.Invert(world, out Matrix4x4 inverse))
+        {
+            ClearDrawnPose();
+            return;
+        }
+        Matrix4x4 drawn = Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        _drawCorrection = inverse * drawn;
+        _drawTurn = Quaternion.Concatenate(Quaternion.Inverse(Rotation), rotation);
+        _drawnForVersion = Version;
+    }
+
+    internal void ClearDrawnPose() => _drawnForVersion = -1;
+
+    // The nearest of this transform and its parents that has a drawn pose still matching its real one.
+    private Transform? DrawnAncestor()
+    {
+        for (Transform? t = this; t != null; t = t.Parent)
+            if (t._drawnForVersion == t.Version) return t;
+        return null;
+    }
 
     private void MarkDirty()
     {

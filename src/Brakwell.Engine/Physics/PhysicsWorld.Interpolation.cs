@@ -47,7 +47,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             Vector3 position = Vector3.Lerp(body.StepFromPosition, body.StepToPosition, DrawBlend);
-            Quaternion rotation = Quaternion.Slerp(body.StepFromRotation, body.StepToRotation, DrawBlend);
+            // One step of turning is small enough for a straight blend (normalised), which costs far less than a slerp.
+            Quaternion rotation = Quaternion.Lerp(body.StepFromRotation, body.StepToRotation, DrawBlend);
             t.SetDrawnPose(position, rotation);
         }
     }

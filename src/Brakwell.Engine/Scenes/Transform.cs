@@ -14,9 +14,13 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _dirty = true;
+    private Vector3 _drawnPosition;
+    private Quaternion _drawnRotation = Quaternion.Identity;
+    private int _drawnForVersion = -1;
+    // Worked out from the drawn pose on first use, so poses nobody draws (a headless run) cost no matrix work.
     private Matrix4x4 _drawCorrection = Matrix4x4.Identity;
     private Quaternion _drawTurn = Quaternion.Identity;
-    private int _drawnForVersion = -1;
+    private bool _drawCorrectionStale;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -103,12 +107,20 @@ public sealed class Transform
         get
         {
             Transform? drawn = DrawnAncestor();
-            return drawn == null ? WorldMatrix : WorldMatrix * drawn._drawCorrection;
+            return drawn == null ? WorldMatrix : WorldMatrix * drawn.DrawCorrection();
         }
     }
 
     /// <summary>The drawn counterpart of <see cref="Position"/>.</summary>
-    public Vector3 DrawnPosition => DrawnAncestor() == null ? Position : DrawnWorldMatrix.Translation;
+    public Vector3 DrawnPosition
+    {
+        get
+        {
+            Transform? drawn = DrawnAncestor();
+            if (drawn == null) return Position;
+            return drawn == this ? _drawnPosition : DrawnWorldMatrix.Translation;
+        }
+    }
 
     /// <summary>The drawn counterpart of <see cref="Rotation"/>.</summary>
     public Quaternion DrawnRotation
@@ -116,7 +128,10 @@ public sealed class Transform
         get
         {
             Transform? drawn = DrawnAncestor();
-            return drawn == null ? Rotation : Normalised(Quaternion.Concatenate(Rotation, drawn._drawTurn));
+            if (drawn == null) return Rotation;
+            if (drawn == this) return _drawnRotation;
+            drawn.DrawCorrection();
+            return Normalised(Quaternion.Concatenate(Rotation, drawn._drawTurn));
         }
     }
 
@@ -213,19 +228,32 @@ public sealed class Transform
     /// </summary>
     internal void SetDrawnPose(Vector3 position, Quaternion rotation)
     {
-        Matrix4x4 world = WorldMatrix;
-        if (!Matrix4x4.Invert(world, out Matrix4x4 inverse))
-        {
-            ClearDrawnPose();
-            return;
-        }
-        Matrix4x4 drawn = Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-        _drawCorrection = inverse * drawn;
-        _drawTurn = Quaternion.Concatenate(Quaternion.Inverse(Rotation), rotation);
+        _drawnPosition = position;
+        _drawnRotation = Normalised(rotation);
         _drawnForVersion = Version;
+        _drawCorrectionStale = true;
     }
 
     internal void ClearDrawnPose() => _drawnForVersion = -1;
+
+    /// <summary>What turns this transform's world matrix into its drawn one (and its rotation into the drawn rotation).</summary>
+    private Matrix4x4 DrawCorrection()
+    {
+        if (!_drawCorrectionStale) return _drawCorrection;
+        _drawCorrectionStale = false;
+        _drawTurn = Quaternion.Concatenate(Quaternion.Inverse(Rotation), _drawnRotation);
+        if (Parent == null)
+        {
+            // A root: scale comes first in its matrix, so the correction is only a turn about its origin and a move.
+            _drawCorrection = Matrix4x4.CreateTranslation(-_localPosition) * Matrix4x4.CreateFromQuaternion(_drawTurn) * Matrix4x4.CreateTranslation(_drawnPosition);
+        }
+        else
+        {
+            Matrix4x4 drawn = Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(_drawnRotation) * Matrix4x4.CreateTranslation(_drawnPosition);
+            _drawCorrection = Matrix4x4.Invert(WorldMatrix, out Matrix4x4 inverse) ? inverse * drawn : Matrix4x4.Identity;
+        }
+        return _drawCorrection;
+    }
 
     // The nearest of this transform and its parents that has a drawn pose still matching its real one.
     private Transform? DrawnAncestor()

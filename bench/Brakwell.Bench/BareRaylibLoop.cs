@@ -14,50 +14,67 @@ namespace Brakwell.Bench;
 /// The frames scenario's yardstick: the same meshes, shader, mirror pass, sky, radar and mirror quad, drawn with
 /// plain raylib calls and hand-computed poses, without the engine's scene, components or renderer.
 /// </summary>
-internal static class BareRaylibLoop
+internal sealed class BareRaylibLoop : IMeasuredLoop, IDisposable
 {
-    public static FrameStatistics Run(List<EngineMesh> meshes, RenderTarget mirrorTarget, int warmup, int frames, Log log)
-    {
-        using var cache = new GpuMeshCache(log);
-        using var shader = new LitShader();
-        using var textures = new GpuTextureCache();
-        Raylib_cs.Material material = LoadMaterialDefault();
-        material.Shader = shader.Native;
-        var staticMeshes = new List<(Raylib_cs.Mesh Mesh, Matrix4x4 World, RlColor Color)>();
-        var carMeshes = new List<Raylib_cs.Mesh>();
-        var cars = new List<(float Radius, float Phase, float Speed)>();
-        CollectArena(meshes, cache, staticMeshes, carMeshes, cars);
-        RenderTexture2D mirror = LoadRenderTexture(mirrorTarget.Width, mirrorTarget.Height);
-        var radar = new RadarOverlay();
-        Texture2D disc = textures.Get(radar.Disc), dot = textures.Get(radar.Dot);
-        Vector3 sun = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f));
+    private readonly GpuMeshCache _cache;
+    private readonly LitShader _shader = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly Raylib_cs.Material _material;
+    private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 World, RlColor Color)> _statics = new();
+    private readonly List<Raylib_cs.Mesh> _carMeshes = new();
+    private readonly List<(float Radius, float Phase, float Speed)> _cars = new();
+    private readonly RenderTarget _mirrorTarget;
+    private readonly RenderTexture2D _mirror;
+    private readonly Texture2D _disc, _dot;
+    private readonly Vector3 _sun = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f));
+    private readonly Matrix4x4[] _poses;
+    private readonly Stopwatch _watch = new();
 
-        var stats = new FrameStatistics(frames);
-        var watch = new Stopwatch();
-        var poses = new Matrix4x4[cars.Count];
-        for (int frame = 0; frame < warmup + frames; frame++)
-        {
-            watch.Restart();
-            double time = (frame + 1) / 60.0;
-            for (int i = 0; i < cars.Count; i++) poses[i] = CircleMover.PoseAt(cars[i].Radius, cars[i].Phase, cars[i].Speed, time, out _, out _);
-            int width = GetScreenWidth(), height = GetScreenHeight();
-            BeginDrawing();
-            Matrix4x4 rearPose = Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI)) *
-                                 Matrix4x4.CreateTranslation(0, 1.6f, 1.5f) * poses[0];
-            Camera3D rear = RaylibMatrices.ToCamera(rearPose.Translation, Quaternion.CreateFromRotationMatrix(rearPose), 50f);
-            BeginTextureMode(mirror);
-            DrawPass(rear, mirrorTarget.Width, mirrorTarget.Height, shader, material, sun, staticMeshes, carMeshes, poses);
-            EndTextureMode();
-            var main = new Camera3D(new Vector3(0, 28, 55), Vector3.Zero, Vector3.UnitY, 55f, CameraProjection.Perspective);
-            DrawPass(main, width, height, shader, material, sun, staticMeshes, carMeshes, poses);
-            DrawRadar(disc, dot, width, frame, poses);
-            DrawTexturePro(mirror.Texture, new Rectangle(0, 0, -mirror.Texture.Width, -mirror.Texture.Height),
-                new Rectangle(width / 2f - 214, 10, 427, 160), Vector2.Zero, 0f, RlColor.White);
-            EndDrawing();
-            if (frame >= warmup) stats.Add(watch.ElapsedTicks);
-        }
-        UnloadRenderTexture(mirror);
-        return stats;
+    public BareRaylibLoop(List<EngineMesh> meshes, RenderTarget mirrorTarget, int frames, Log log)
+    {
+        _cache = new GpuMeshCache(log);
+        _material = LoadMaterialDefault();
+        _material.Shader = _shader.Native;
+        CollectArena(meshes, _cache, _statics, _carMeshes, _cars);
+        _mirrorTarget = mirrorTarget;
+        _mirror = LoadRenderTexture(mirrorTarget.Width, mirrorTarget.Height);
+        var radar = new RadarOverlay();
+        _disc = _textures.Get(radar.Disc);
+        _dot = _textures.Get(radar.Dot);
+        _poses = new Matrix4x4[_cars.Count];
+        Statistics = new FrameStatistics(frames);
+    }
+
+    public FrameStatistics Statistics { get; }
+
+    public void Frame(int frame, bool measured)
+    {
+        _watch.Restart();
+        double time = (frame + 1) / 60.0;
+        for (int i = 0; i < _cars.Count; i++) _poses[i] = CircleMover.PoseAt(_cars[i].Radius, _cars[i].Phase, _cars[i].Speed, time, out _, out _);
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        BeginDrawing();
+        Matrix4x4 rearPose = Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI)) *
+                             Matrix4x4.CreateTranslation(0, 1.6f, 1.5f) * _poses[0];
+        Camera3D rear = RaylibMatrices.ToCamera(rearPose.Translation, Quaternion.CreateFromRotationMatrix(rearPose), 50f);
+        BeginTextureMode(_mirror);
+        DrawPass(rear, _mirrorTarget.Width, _mirrorTarget.Height, _shader, _material, _sun, _statics, _carMeshes, _poses);
+        EndTextureMode();
+        var main = new Camera3D(new Vector3(0, 28, 55), Vector3.Zero, Vector3.UnitY, 55f, CameraProjection.Perspective);
+        DrawPass(main, width, height, _shader, _material, _sun, _statics, _carMeshes, _poses);
+        DrawRadar(_disc, _dot, width, frame, _poses);
+        DrawTexturePro(_mirror.Texture, new Rectangle(0, 0, -_mirror.Texture.Width, -_mirror.Texture.Height),
+            new Rectangle(width / 2f - 214, 10, 427, 160), Vector2.Zero, 0f, RlColor.White);
+        EndDrawing();
+        if (measured) Statistics.Add(_watch.ElapsedTicks);
+    }
+
+    public void Dispose()
+    {
+        UnloadRenderTexture(_mirror);
+        _textures.Dispose();
+        _shader.Dispose();
+        _cache.Dispose();
     }
 
     private static void CollectArena(List<EngineMesh> meshes, GpuMeshCache cache, List<(Raylib_cs.Mesh, Matrix4x4, RlColor)> statics,
@@ -73,14 +90,17 @@ internal static class BareRaylibLoop
             (quarter * Matrix4x4.CreateTranslation(80, 1.5f, 0), new RlColor(230, 230, 230, 255)),
             (quarter * Matrix4x4.CreateTranslation(-80, 1.5f, 0), new RlColor(230, 230, 230, 255)),
         };
-        for (int i = 0; i < walls.Length; i++) statics.Add((cache.Get(meshes[i])!.Native, walls[i].Item1, walls[i].Item2));
+        for (int i = 0; i < walls.Length; i++) statics.Add((Uploaded(cache, meshes[i]), walls[i].Item1, walls[i].Item2));
         for (int i = walls.Length; i < meshes.Count; i++)
         {
-            carMeshes.Add(cache.Get(meshes[i])!.Native);
+            carMeshes.Add(Uploaded(cache, meshes[i]));
             int car = i - walls.Length;
             cars.Add((car == 0 ? 12f : 18f + 2.5f * (car % 5), car * MathF.Tau / TestArena.CarCount, car % 2 == 0 ? 0.35f : -0.3f));
         }
     }
+
+    private static Raylib_cs.Mesh Uploaded(GpuMeshCache cache, EngineMesh mesh) =>
+        cache.TryGet(mesh, out Raylib_cs.Mesh native) ? native : throw new InvalidOperationException($"mesh '{mesh.Name}' could not be uploaded");
 
     private static void DrawPass(Camera3D camera, int width, int height, LitShader shader, Raylib_cs.Material material, Vector3 sun,
         List<(Raylib_cs.Mesh Mesh, Matrix4x4 World, RlColor Color)> statics, List<Raylib_cs.Mesh> cars, Matrix4x4[] poses)

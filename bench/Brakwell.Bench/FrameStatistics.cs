@@ -7,6 +7,8 @@ public sealed class FrameStatistics
 {
     private readonly double[] _samples;
     private int _count;
+    private TimeSpan _cpuAtStart;
+    private TimeSpan _cpuSpent;
 
     public FrameStatistics(int capacity) => _samples = new double[capacity];
 
@@ -26,6 +28,17 @@ public sealed class FrameStatistics
         int index = (int)Math.Clamp(Math.Ceiling(fraction * _count) - 1, 0, _count - 1);
         return sorted[index];
     }
+
+    /// <summary>Marks the start of measured frames for <see cref="CpuMillisecondsPerFrame"/>; the clock adds up over start-stop turns.</summary>
+    public void StartCpuClock() => _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+
+    public void StopCpuClock() => _cpuSpent += Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart;
+
+    /// <summary>
+    /// Processor time of every thread of the process (the software rasteriser's included) per measured frame:
+    /// the work a frame costs, which other programs on the machine do not stretch as they stretch wall time.
+    /// </summary>
+    public double CpuMillisecondsPerFrame => _count == 0 ? 0 : _cpuSpent.TotalMilliseconds / _count;
 
     public double MedianMicroseconds => Percentile(0.5);
     public double P99Microseconds => Percentile(0.99);

@@ -13,7 +13,7 @@ namespace Brakwell.Bench;
 /// <summary>
 /// Whole frames of a real gameplay scene in a 1280×720 window, frame rate unlimited: the game boots, goes through
 /// the loading screen to the scene and level asked for, the autopilot drives, and the frames after a warm-up are
-/// timed (engine frame plus drawing).
+/// timed (engine frame plus drawing), in turns with the bare loop of the frames scenario.
 /// </summary>
 public static class GameFramesScenario
 {
@@ -51,7 +51,7 @@ public static class GameFramesScenario
         using var renderer = new DesktopRenderer(log, font, font);
         renderer.Attach(scene);
         scene.Start(GameApplication.FirstScene);
-        for (int i = 0; i < MaxLoadFrames && scene.ActiveSceneName != sceneName; i++) Frame(scene, renderer, null);
+        for (int i = 0; i < MaxLoadFrames && scene.ActiveSceneName != sceneName; i++) EngineLoop.Run(scene, renderer, null);
         if (scene.ActiveSceneName != sceneName)
         {
             Console.Error.WriteLine($"scene '{sceneName}' never became active; active is '{scene.ActiveSceneName}'");
@@ -59,24 +59,21 @@ public static class GameFramesScenario
         }
 
         // As a player would: read the objective, close it and fight.
-        Frame(scene, renderer, null);
+        EngineLoop.Run(scene, renderer, null);
         GamePlayHud.instance?.CloseObjectiveDialog();
 
-        var stats = new FrameStatistics(frames);
-        var watch = new Stopwatch();
-        long allocatedBefore = 0;
-        for (int i = 0; i < WarmupFrames + frames; i++)
-        {
-            if (i == WarmupFrames) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            Frame(scene, renderer, i == WarmupFrames + frames - 1 ? screenshot : null);
-            if (i >= WarmupFrames) stats.Add(watch.ElapsedTicks);
-        }
-        double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
-        Console.WriteLine($"scene=\"{sceneName}\" level={level} frames={frames} window={GetScreenWidth()}x{GetScreenHeight()} quality={scene.Platform.Quality.Level} mesh_draws_per_frame={renderer.Stats.MeshDraws} alloc_bytes_per_frame={allocated:F1}");
-        double median = stats.MedianMicroseconds / 1000;
-        double bareMedian = BareYardstick.Run(folder, log, WarmupFrames, frames).MedianMicroseconds / 1000;
-        Console.WriteLine($"frames median_ms={median:F2} p99_ms={stats.P99Microseconds / 1000:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F3}");
+        var engine = new EngineLoop(scene, renderer, frames) { ScreenshotPath = screenshot, LastFrame = WarmupFrames + frames - 1 };
+        using var yardstick = new BareYardstick(folder, log, frames);
+        AlternatingFrames.Run(WarmupFrames, frames, engine, yardstick.Loop);
+
+        PhaseStatistics stats = engine.Phases;
+        FrameStatistics bare = yardstick.Loop.Statistics;
+        double allocated = engine.AllocatedBytesPerFrame;
+        Console.WriteLine($"scene=\"{sceneName}\" level={level} frames={frames} window={GetScreenWidth()}x{GetScreenHeight()} quality={scene.Platform.Quality.Level} mesh_draws_per_frame={renderer.Stats.MeshDraws} triangles_per_frame={renderer.Stats.Triangles} alloc_bytes_per_frame={allocated:F1}");
+        double median = stats.Frames.MedianMicroseconds / 1000, bareMedian = bare.MedianMicroseconds / 1000;
+        double cpu = stats.Frames.CpuMillisecondsPerFrame, bareCpu = bare.CpuMillisecondsPerFrame;
+        Console.WriteLine($"frames median_ms={median:F2} p99_ms={stats.Frames.P99Microseconds / 1000:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F3} " +
+            $"cpu_ms={cpu:F2} bare_cpu_ms={bareCpu:F2} cpu_ratio={cpu / bareCpu:F3} alloc_bytes_per_frame={allocated:F1} {stats.Describe()}");
         return 0;
     }
 
@@ -89,13 +86,5 @@ public static class GameFramesScenario
         scene.Prefs.SetInt(ConsentScript.ConsentKey, 1);
         scene.Prefs.SetInt(Constant.IsfirsttimeReward, 1);
         scene.Services.Set(AdUnitIds.Each("nofill"));
-    }
-
-    private static void Frame(Scene scene, DesktopRenderer renderer, string? screenshot)
-    {
-        scene.Platform.ScreenWidth = GetScreenWidth();
-        scene.Platform.ScreenHeight = GetScreenHeight();
-        scene.RunFrame(1.0 / 60.0);
-        renderer.Draw(scene, screenshot);
     }
 }

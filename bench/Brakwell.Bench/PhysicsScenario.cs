@@ -30,12 +30,13 @@ public static class PhysicsScenario
             return 2;
         }
 
-        // A throw-away run first, so the measured one sees fully compiled code.
-        using (var warmup = new HeadlessHost())
+        // Throw-away runs first, so the measured one sees fully optimised code.
+        int warmupRounds = SteadyState.Warm(() =>
         {
+            using var warmup = new HeadlessHost();
             BuildArena(warmup.Scene, 1 + opponents);
             warmup.Step(JitWarmupSteps);
-        }
+        });
         using var host = new HeadlessHost();
         List<VehicleController> cars = BuildArena(host.Scene, 1 + opponents);
         host.Step(WarmupSteps);
@@ -59,7 +60,7 @@ public static class PhysicsScenario
         int lying = cars.Count(c => c.Transform.Up.Y < 0.3f);
         int righted = cars.Sum(c => c.SelfRightCount);
         double meanKmh = cars.Average(c => c.CurrentSpeed);
-        Console.WriteLine($"cars={cars.Count} steps={steps} physics_steps={host.Scene.Physics.StepCount} impacts={impacts} lying_now={lying} self_righted={righted} mean_kmh={meanKmh:F0} alloc_bytes_per_step={allocated / (double)steps:F1}");
+        Console.WriteLine($"cars={cars.Count} steps={steps} physics_steps={host.Scene.Physics.StepCount} impacts={impacts} lying_now={lying} self_righted={righted} mean_kmh={meanKmh:F0} alloc_bytes_per_step={allocated / (double)steps:F1} warmup_rounds={warmupRounds}");
         Console.WriteLine($"physics opponents={opponents} median_ms={stats.MedianMicroseconds / 1000.0:F3} p99_ms={stats.P99Microseconds / 1000.0:F3}");
         return 0;
     }

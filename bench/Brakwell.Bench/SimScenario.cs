@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Scenes;
+using Brakwell.Engine.Timing;
 using Brakwell.Game.Autopilots;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
@@ -18,10 +19,6 @@ public static class SimScenario
 {
     private const double FrameSeconds = 1.0 / 60.0;
     private const int SampleFrames = 30;
-    private const int WarmupRounds = 2;
-    // The runtime starts counting calls for its optimised recompile only after about 0.1 s without new
-    // unoptimised code; a warm-up that runs flat out never gives it that pause.
-    private const int TierUpPauseMs = 300;
 
     public static int Run(string[] args)
     {
@@ -37,13 +34,12 @@ public static class SimScenario
             return 2;
         }
 
-        // Throw-away runs first, with pauses, so the measured one sees fully optimised code as a long game does.
-        for (int round = 0; round < WarmupRounds; round++)
+        // Throw-away runs first, so the measured one sees fully optimised code as a long game does.
+        int warmupRounds = SteadyState.Warm(() =>
         {
-            using (HeadlessHost warmup = StartLevel(scene, level, car, autopilot))
-                warmup.AdvanceSeconds(seconds);
-            Thread.Sleep(TierUpPauseMs);
-        }
+            using HeadlessHost warmup = StartLevel(scene, level, car, autopilot);
+            warmup.AdvanceSeconds(seconds);
+        });
 
         using HeadlessHost host = StartLevel(scene, level, car, autopilot);
         GC.Collect();
@@ -58,11 +54,20 @@ public static class SimScenario
         int gcBefore = GC.CollectionCount(0);
         double? wonAt = null;
         bool failed = false;
+        long updateTicks = 0, physicsTicks = 0;
+        double cpu = 0;
         for (int done = 0; done < frames; done += SampleFrames)
         {
             int chunk = Math.Min(SampleFrames, frames - done);
             total.Start();
-            host.Step(chunk);
+            double cpuAtStart = ThreadCpuClock.Seconds();
+            for (int i = 0; i < chunk; i++)
+            {
+                host.Step(1);
+                updateTicks += host.Scene.Phases.UpdateTicks;
+                physicsTicks += host.Scene.Phases.PhysicsTicks;
+            }
+            cpu += ThreadCpuClock.Seconds() - cpuAtStart;
             total.Stop();
             // Looked at between timed chunks, so the bookkeeping costs the measurement nothing.
             CollectOpponents(host.Scene, opponents, found);
@@ -81,10 +86,12 @@ public static class SimScenario
         Console.WriteLine($"scene=\"{scene}\" level={level} car={car} frames={frames} physics_steps={steps} " +
             $"alloc_bytes_per_frame={allocated / (double)frames:F0} gen0_gcs={gcCount} autopilot={(pilot != null ? "on" : "missing")} " +
             $"longest_stuck_s={pilot?.LongestStuckSeconds ?? 0f:F2} rams={pilot?.RamsLanded ?? 0} opponent_scans={pilot?.OpponentScans ?? 0} " +
-            $"waypoints={pilot?.WaypointsPassed ?? 0} bodies={host.Scene.Physics.BodyCount} objects={host.Scene.Objects.Count}");
+            $"waypoints={pilot?.WaypointsPassed ?? 0} bodies={host.Scene.Physics.BodyCount} objects={host.Scene.Objects.Count} warmup_rounds={warmupRounds}");
         Console.WriteLine($"sim seconds={seconds:0.###} wall_s={wall:F3} realtime_factor={seconds / Math.Max(wall, 1e-9):F1} " +
+            $"cpu_s={cpu:F3} cpu_realtime_factor={seconds / Math.Max(cpu, 1e-9):F1} " +
             $"opponents_seen={opponents.Count} opponents_destroyed={destroyed} waves_reached={waves} " +
-            $"won={(wonAt != null ? "yes" : "no")} won_at_s={wonAt ?? 0:F1} failed={(failed ? "yes" : "no")}");
+            $"won={(wonAt != null ? "yes" : "no")} won_at_s={wonAt ?? 0:F1} failed={(failed ? "yes" : "no")} " +
+            $"update_ms_per_frame={FramePhases.Milliseconds(updateTicks) / frames:F3} physics_ms_per_frame={FramePhases.Milliseconds(physicsTicks) / frames:F3}");
         return 0;
     }
 

@@ -33,6 +33,7 @@ internal static class CarPaint
             float dim = 1f - grime * (0.1f + 0.16f * speckle);
             Write(colors, i, new Color(c.R * dim, c.G * dim, c.B * dim, c.A));
         }
+        mesh.MarkVerticesChanged();
     }
 
     private static Color Rusted(Color c, Vector3 p, float grime, int seed)

@@ -88,6 +88,7 @@ public static partial class PropMeshes
         float repeats = side / FloorTileMetres;
         Vector2[] uvs = floor.Uvs;
         for (int i = 0; i < uvs.Length; i++) uvs[i] *= repeats;
+        floor.MarkVerticesChanged();
         return floor;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brakwell.Engine.Overlay;
 using Brakwell.Engine.Platform;
 using Brakwell.Engine.Rendering;
@@ -54,15 +55,21 @@ public sealed class DesktopRenderer : IDisposable
     public void Draw(Scene scene, string? screenshotPath = null)
     {
         ReleaseUnused(scene);
+        _scene.PrepareNewMeshes(scene.Renderers);
         Stats.Reset();
         int width = GetScreenWidth(), height = GetScreenHeight();
+        long started = Stopwatch.GetTimestamp();
         BeginDrawing();
         _scene.RenderTargets(scene);
         _scene.RenderMain(scene, width, height);
+        long viewsDone = Stopwatch.GetTimestamp();
         _canvas.Draw(scene);
         _overlay.Draw(scene.Overlay.Commands);
+        long uiDone = Stopwatch.GetTimestamp();
         if (screenshotPath != null) Screenshot.Save(screenshotPath, _log);
         EndDrawing();
+        // The software rasteriser does most of its work when the frame is handed over, so that counts apart.
+        scene.Phases.SetDrawing(viewsDone - started, uiDone - viewsDone, Stopwatch.GetTimestamp() - uiDone);
     }
 
     public void Dispose()
@@ -97,6 +104,7 @@ public sealed class DesktopRenderer : IDisposable
         foreach (MeshRenderer r in scene.Renderers.Renderers)
         {
             if (r.Mesh != null) _keepMeshes.Add(r.Mesh);
+            if (r.Mesh?.StandIn != null) _keepMeshes.Add(r.Mesh.StandIn);
             if (r.Material.MainTexture != null) _keepTextures.Add(r.Material.MainTexture);
         }
         foreach (Rendering.Camera camera in scene.Renderers.Cameras)

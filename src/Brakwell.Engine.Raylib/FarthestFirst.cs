@@ -1,8 +1,7 @@
 namespace Brakwell.Engine.Raylib;
 
-internal sealed class FarthestFirst : IComparer<QueuedDraw>
+internal static class FarthestFirst
 {
-    public static readonly FarthestFirst Instance = new();
-
-    public int Compare(QueuedDraw a, QueuedDraw b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    // A comparison made once: sorting through an IComparer makes a new delegate on every call.
+    public static readonly Comparison<QueuedDraw> Order = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 }

@@ -1,7 +1,10 @@
 namespace Brakwell.Engine.Raylib;
 
-/// <summary>A mesh on the GPU and the engine mesh state it was last uploaded from.</summary>
-internal sealed class GpuMesh
+/// <summary>
+/// A mesh on the GPU and the engine mesh state it was last uploaded from. A struct, kept in the cache's table, so
+/// that uploading a mesh mid-game allocates nothing managed.
+/// </summary>
+internal struct GpuMesh
 {
     public Raylib_cs.Mesh Native;
     public int Version;

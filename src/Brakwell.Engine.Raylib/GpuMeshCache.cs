@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brakwell.Engine.Platform;
 using EngineMesh = Brakwell.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -18,37 +20,38 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private const int ColorBuffer = 3;
 
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _doomed = new();
+    private readonly List<EngineMesh> _doomed = new(64);
     private readonly Log _log;
 
     public GpuMeshCache(Log log) => _log = log;
 
     public int Count => _meshes.Count;
 
-    /// <summary>The GPU mesh for an engine mesh, uploaded or refreshed as needed; null for an empty mesh.</summary>
-    public GpuMesh? Get(EngineMesh mesh)
+    /// <summary>The GPU mesh for an engine mesh, uploaded or refreshed as needed; false for an empty or broken mesh.</summary>
+    public bool TryGet(EngineMesh mesh, out RlMesh native)
     {
-        if (mesh.VertexCount == 0 || mesh.Indices.Length < 3) return null;
-        if (_meshes.TryGetValue(mesh, out GpuMesh? gpu))
+        native = default;
+        if (mesh.VertexCount == 0 || mesh.Indices.Length < 3) return false;
+        ref GpuMesh gpu = ref CollectionsMarshal.GetValueRefOrNullRef(_meshes, mesh);
+        if (!Unsafe.IsNullRef(ref gpu))
         {
-            if (gpu.SourceVertexCount != mesh.VertexCount || gpu.SourceIndexCount != mesh.Indices.Length || gpu.HasColors != (mesh.Colors != null))
+            if (gpu.SourceVertexCount == mesh.VertexCount && gpu.SourceIndexCount == mesh.Indices.Length && gpu.HasColors == (mesh.Colors != null))
             {
-                Release(mesh);
+                if (gpu.Version != mesh.Version) Refresh(mesh, ref gpu);
+                native = gpu.Native;
+                return true;
             }
-            else
-            {
-                if (gpu.Version != mesh.Version) Refresh(mesh, gpu);
-                return gpu;
-            }
+            Release(mesh);
         }
-        gpu = Upload(mesh);
-        if (gpu != null) _meshes[mesh] = gpu;
-        return gpu;
+        if (!Upload(mesh, out GpuMesh uploaded)) return false;
+        _meshes[mesh] = uploaded;
+        native = uploaded.Native;
+        return true;
     }
 
     public void Release(EngineMesh mesh)
     {
-        if (!_meshes.Remove(mesh, out GpuMesh? gpu)) return;
+        if (!_meshes.Remove(mesh, out GpuMesh gpu)) return;
         UnloadMesh(gpu.Native);
     }
 
@@ -70,12 +73,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         _meshes.Clear();
     }
 
-    private GpuMesh? Upload(EngineMesh mesh)
+    private bool Upload(EngineMesh mesh, out GpuMesh gpu)
     {
+        gpu = default;
         if (!IndicesValid(mesh))
         {
             _log.Error($"mesh '{mesh.Name}' has an index outside its {mesh.VertexCount} vertices; not drawn");
-            return null;
+            return false;
         }
         bool expanded = mesh.VertexCount > MaxIndexedVertices;
         var native = new RlMesh
@@ -88,7 +92,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         native.AllocTexCoords();
         if (mesh.Colors != null) native.AllocColors();
         if (!expanded) native.AllocIndices();
-        var gpu = new GpuMesh
+        gpu = new GpuMesh
         {
             Native = native,
             SourceVertexCount = mesh.VertexCount,
@@ -96,8 +100,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             HasColors = mesh.Colors != null,
             Expanded = expanded,
         };
-        CopyVertexData(mesh, gpu);
-        CopyUvs(mesh, gpu);
+        CopyVertexData(mesh, ref gpu);
+        CopyUvs(mesh, ref gpu);
         if (!expanded)
         {
             Span<ushort> indices = gpu.Native.IndicesAs<ushort>();
@@ -106,12 +110,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         UploadMesh(ref gpu.Native, true);
         gpu.Version = mesh.Version;
-        return gpu;
+        return true;
     }
 
-    private void Refresh(EngineMesh mesh, GpuMesh gpu)
+    private static void Refresh(EngineMesh mesh, ref GpuMesh gpu)
     {
-        CopyVertexData(mesh, gpu);
+        CopyVertexData(mesh, ref gpu);
         int vertexCount = gpu.Native.VertexCount;
         UpdateMeshBuffer(gpu.Native, PositionBuffer, (ReadOnlySpan<Vector3>)gpu.Native.VerticesAs<Vector3>()[..vertexCount], 0);
         UpdateMeshBuffer(gpu.Native, NormalBuffer, (ReadOnlySpan<Vector3>)gpu.Native.NormalsAs<Vector3>()[..vertexCount], 0);
@@ -119,7 +123,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         gpu.Version = mesh.Version;
     }
 
-    private static void CopyVertexData(EngineMesh mesh, GpuMesh gpu)
+    private static void CopyVertexData(EngineMesh mesh, ref GpuMesh gpu)
     {
         Span<Vector3> positions = gpu.Native.VerticesAs<Vector3>();
         Span<Vector3> normals = gpu.Native.NormalsAs<Vector3>();
@@ -136,7 +140,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
     }
 
-    private static void CopyUvs(EngineMesh mesh, GpuMesh gpu)
+    private static void CopyUvs(EngineMesh mesh, ref GpuMesh gpu)
     {
         Span<Vector2> uvs = gpu.Native.TexCoordsAs<Vector2>();
         int count = gpu.Native.VertexCount;

@@ -2,7 +2,8 @@ using Raylib_cs;
 
 namespace Brakwell.Engine.Raylib;
 
-internal sealed class GpuTexture
+/// <summary>An uploaded texture and the engine texture state it matches; a struct kept in the cache's table, so an upload allocates nothing managed.</summary>
+internal struct GpuTexture
 {
     public Texture2D Native;
     public int Version;

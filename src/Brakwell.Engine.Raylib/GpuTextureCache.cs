@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineTexture = Brakwell.Engine.Rendering.Texture;
 using static Raylib_cs.Raylib;
@@ -8,26 +9,24 @@ namespace Brakwell.Engine.Raylib;
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _doomed = new();
+    private readonly List<EngineTexture> _doomed = new(64);
 
     public int Count => _textures.Count;
 
     public Texture2D Get(EngineTexture texture)
     {
-        if (_textures.TryGetValue(texture, out GpuTexture? gpu))
+        ref GpuTexture gpu = ref CollectionsMarshal.GetValueRefOrAddDefault(_textures, texture, out bool exists);
+        if (!exists)
         {
-            if (gpu.Version != texture.Version)
-            {
-                UpdateTexture(gpu.Native, (ReadOnlySpan<byte>)texture.Pixels);
-                if (gpu.Native.Mipmaps > 1) GenTextureMipmaps(ref gpu.Native);
-                gpu.Version = texture.Version;
-            }
-            ApplySampling(texture, gpu);
-            return gpu.Native;
+            gpu = new GpuTexture { Native = Upload(texture), Version = texture.Version, Smooth = !texture.Smooth, Repeat = !texture.Repeat };
         }
-        gpu = new GpuTexture { Native = Upload(texture), Version = texture.Version, Smooth = !texture.Smooth, Repeat = !texture.Repeat };
-        ApplySampling(texture, gpu);
-        _textures[texture] = gpu;
+        else if (gpu.Version != texture.Version)
+        {
+            fixed (byte* pixels = texture.Pixels) UpdateTexture(gpu.Native, pixels);
+            if (gpu.Native.Mipmaps > 1) GenTextureMipmaps(ref gpu.Native);
+            gpu.Version = texture.Version;
+        }
+        ApplySampling(texture, ref gpu);
         return gpu.Native;
     }
 
@@ -38,8 +37,8 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             if (!keep.Contains(texture)) _doomed.Add(texture);
         foreach (EngineTexture texture in _doomed)
         {
-            _textures.Remove(texture, out GpuTexture? gpu);
-            UnloadTexture(gpu!.Native);
+            _textures.Remove(texture, out GpuTexture gpu);
+            UnloadTexture(gpu.Native);
         }
         int released = _doomed.Count;
         _doomed.Clear(); // held here, what was just released would stay in memory until the next release
@@ -73,7 +72,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
     }
 
-    private static void ApplySampling(EngineTexture texture, GpuTexture gpu)
+    private static void ApplySampling(EngineTexture texture, ref GpuTexture gpu)
     {
         if (gpu.Smooth != texture.Smooth)
         {

@@ -4,11 +4,14 @@ using static Raylib_cs.Raylib;
 
 namespace Brakwell.Engine.Raylib;
 
-/// <summary>The one 3D shader: a directional light with a little specular, ambient light and distance fog.</summary>
+/// <summary>
+/// The 3D shader: a directional light with a little specular, ambient light and distance fog. The plain build
+/// leaves out the texture lookup, which untextured meshes would only multiply by white: same picture, less work
+/// for every pixel under software GL.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -24,7 +27,11 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * tiling;
+        #else
+            fragTexCoord = vec2(0.0);
+        #endif
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -32,7 +39,6 @@ internal sealed class LitShader : IDisposable
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -50,7 +56,11 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 color = base.rgb;
             if (unlit == 0)
             {
@@ -75,9 +85,11 @@ internal sealed class LitShader : IDisposable
     private int _lastUnlit = -1;
     private Vector2 _lastTiling = new(float.NaN);
 
-    public LitShader()
+    public LitShader(bool textured = true)
     {
-        Native = LoadShaderFromMemory(VertexSource, FragmentSource);
+        string header = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+        Native = LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
+        Textured = textured;
         _lightDir = GetShaderLocation(Native, "lightDir");
         _lightColor = GetShaderLocation(Native, "lightColor");
         _ambient = GetShaderLocation(Native, "ambient");
@@ -90,6 +102,9 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Native { get; }
+
+    /// <summary>False for the plain build, which ignores the material's texture.</summary>
+    public bool Textured { get; }
 
     /// <summary>Whether the shader compiled (its id is not raylib's default shader).</summary>
     public bool IsValid => Native.Id != Rlgl.GetShaderIdDefault() && Native.Id != 0;

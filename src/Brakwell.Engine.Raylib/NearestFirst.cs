@@ -1,8 +1,7 @@
 namespace Brakwell.Engine.Raylib;
 
-internal sealed class NearestFirst : IComparer<QueuedDraw>
+internal static class NearestFirst
 {
-    public static readonly NearestFirst Instance = new();
-
-    public int Compare(QueuedDraw a, QueuedDraw b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
+    // A comparison made once: sorting through an IComparer makes a new delegate on every call.
+    public static readonly Comparison<QueuedDraw> Order = (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
 }

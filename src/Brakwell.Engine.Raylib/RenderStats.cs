@@ -6,11 +6,13 @@ public sealed class RenderStats
     public int MeshDraws { get; internal set; }
     public int Views { get; internal set; }
     public int Particles { get; internal set; }
+    public int Triangles { get; internal set; }
 
     internal void Reset()
     {
         MeshDraws = 0;
         Views = 0;
         Particles = 0;
+        Triangles = 0;
     }
 }

@@ -8,7 +8,7 @@ namespace Brakwell.Engine.Raylib;
 internal sealed class RenderTargetCache : IDisposable
 {
     private readonly Dictionary<RenderTarget, GpuRenderTarget> _targets = new(ReferenceEqualityComparer.Instance);
-    private readonly List<RenderTarget> _doomed = new();
+    private readonly List<RenderTarget> _doomed = new(8);
 
     public int Count => _targets.Count;
 

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuTextureCache _textures;
     private readonly RenderTargetCache _targets;
     private readonly LitShader _shader;
+    private readonly LitShader _plainShader;
     private readonly SkyPainter _sky = new();
     private readonly RenderStats _stats;
     private readonly List<QueuedDraw> _opaque = new();
@@ -30,6 +31,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Texture2D _whiteTexture;
     private readonly Texture2D _particleTexture;
     private RlMaterial _material;
+    private RlMaterial _plainMaterial;
+    private int _preparedMeshVersion = -1;
 
     public SceneRenderer(GpuMeshCache meshes, GpuTextureCache textures, RenderTargetCache targets, RenderStats stats)
     {
@@ -40,13 +43,35 @@ internal sealed class SceneRenderer : IDisposable
         _shader = new LitShader();
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Native;
+        _plainShader = new LitShader(textured: false);
+        _plainMaterial = LoadMaterialDefault();
+        _plainMaterial.Shader = _plainShader.IsValid ? _plainShader.Native : _shader.Native;
         _whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Image dot = GenImageGradientRadial(32, 32, 0.2f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         _particleTexture = LoadTextureFromImage(dot);
         UnloadImage(dot);
     }
 
-    public bool ShaderValid => _shader.IsValid;
+    public bool ShaderValid => _shader.IsValid && _plainShader.IsValid;
+
+    /// <summary>
+    /// Uploads the meshes (and their stand-ins and textures) of renderers added or given a mesh since the last call,
+    /// seen or not: a mesh first coming into view mid-fight then costs neither an upload nor an allocation.
+    /// </summary>
+    public void PrepareNewMeshes(RenderRegistry registry)
+    {
+        if (registry.MeshVersion == _preparedMeshVersion) return;
+        _preparedMeshVersion = registry.MeshVersion;
+        IReadOnlyList<MeshRenderer> renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Rendering.Mesh? mesh = renderers[i].Mesh;
+            if (mesh == null) continue;
+            _meshes.TryGet(mesh, out _);
+            if (mesh.StandIn != null) _meshes.TryGet(mesh.StandIn, out _);
+            if (renderers[i].Material.MainTexture is { RenderSource: null } texture) _textures.Get(texture);
+        }
+    }
 
     /// <summary>The pictures of cameras with target textures; call before drawing to the window.</summary>
     public void RenderTargets(Scene scene)
@@ -95,6 +120,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         UnloadTexture(_particleTexture);
         _shader.Dispose();
+        _plainShader.Dispose();
+        _sky.Dispose();
         // The material's maps are left alone: unloading it would free the shader and textures a second time.
     }
 
@@ -105,17 +132,21 @@ internal sealed class SceneRenderer : IDisposable
         QualitySettings quality = scene.Platform.Quality;
         // Clearing also empties the depth buffer, which the sky's 2D quads leave alone.
         ClearBackground(RaylibColors.ToRaylib(camera.DrawSky ? SkyPainter.HorizonColor(settings) : camera.ClearColor));
-        if (camera.DrawSky) _sky.Draw(settings, width, height);
+        bool skyBehind = camera.DrawSky && _sky.DrawsBehind;
+        if (camera.DrawSky && !skyBehind) _sky.DrawFirst(settings, width, height);
 
         float drawDistance = MathF.Min(camera.Far, quality.DrawDistance);
         Rlgl.SetClipPlanes(MathF.Max(0.01f, camera.Near), MathF.Max(camera.Near + 0.1f, drawDistance));
+        // Drawn poses: a camera on a car (the mirror) moves with the car as it is drawn between physics steps.
+        Vector3 eye = camera.Transform.DrawnPosition;
+        Quaternion facing = camera.Transform.DrawnRotation;
         float aspect = width / (float)Math.Max(1, height);
         float fieldOfView = camera.FieldOfViewFor(aspect);
-        Camera3D view = RaylibMatrices.ToCamera(camera.Transform.Position, camera.Transform.Rotation, fieldOfView);
+        Camera3D view = RaylibMatrices.ToCamera(eye, facing, fieldOfView);
         BeginMode3D(view);
         SetLighting(scene, settings, quality, view.Position, drawDistance);
-        var frustum = new ViewFrustum(camera.Transform.Position, camera.Transform.Rotation, fieldOfView, aspect);
-        DrawMeshes(scene.Renderers, camera, frustum, view.Position, drawDistance);
+        var frustum = new ViewFrustum(eye, facing, fieldOfView, aspect);
+        DrawMeshes(scene.Renderers, camera, frustum, view.Position, drawDistance, skyBehind ? settings : null, width, height);
         DrawParticles(scene.Renderers, camera, view);
         EndMode3D();
     }
@@ -129,12 +160,15 @@ internal sealed class SceneRenderer : IDisposable
         float fogEnd = MathF.Min(settings.FogEnd, quality.FogEnd);
         float fogStart = MathF.Min(settings.FogStart, fogEnd * 0.8f);
         EngineColor fogColor = SkyPainter.HorizonColor(settings);
-        _shader.SetFrame(direction, Rgb(lightColor), Rgb(settings.AmbientColor), eye, fog, Rgb(fogColor), fogStart, MathF.Min(fogEnd, drawDistance));
+        float fogFar = MathF.Min(fogEnd, drawDistance);
+        _shader.SetFrame(direction, Rgb(lightColor), Rgb(settings.AmbientColor), eye, fog, Rgb(fogColor), fogStart, fogFar);
+        _plainShader.SetFrame(direction, Rgb(lightColor), Rgb(settings.AmbientColor), eye, fog, Rgb(fogColor), fogStart, fogFar);
     }
 
     // Solid meshes go nearest first, so the software rasteriser's depth test throws away hidden pixels before
     // shading them; meshes wholly outside the picture are not sent at all.
-    private void DrawMeshes(RenderRegistry registry, EngineCamera camera, ViewFrustum frustum, Vector3 eye, float drawDistance)
+    private void DrawMeshes(RenderRegistry registry, EngineCamera camera, ViewFrustum frustum, Vector3 eye, float drawDistance,
+        RenderSettings? skyBehind, int width, int height)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -143,16 +177,17 @@ internal sealed class SceneRenderer : IDisposable
         {
             MeshRenderer r = renderers[i];
             if (!r.Visible || r.Mesh == null || !camera.Draws(r.Owner)) continue;
-            Matrix4x4 world = r.Transform.WorldMatrix;
+            Matrix4x4 world = r.Transform.DrawnWorldMatrix;
             if (!InView(r.Mesh, world, eye, drawDistance, frustum, out float distanceSquared)) continue;
             var draw = new QueuedDraw(r, world, distanceSquared);
             if (r.Material.Transparent) _transparent.Add(draw);
             else _opaque.Add(draw);
         }
-        _opaque.Sort(NearestFirst.Instance);
+        _opaque.Sort(NearestFirst.Order);
         foreach (QueuedDraw d in _opaque) Draw(d.Renderer.Mesh!, d.Renderer.Material, d.World);
+        if (skyBehind != null) _sky.DrawBehind(skyBehind, width, height);
         if (_transparent.Count == 0) return;
-        _transparent.Sort(FarthestFirst.Instance);
+        _transparent.Sort(FarthestFirst.Order);
         Rlgl.DisableDepthMask();
         foreach (QueuedDraw d in _transparent) Draw(d.Renderer.Mesh!, d.Renderer.Material, d.World);
         Rlgl.EnableDepthMask();
@@ -160,13 +195,20 @@ internal sealed class SceneRenderer : IDisposable
 
     private void Draw(Rendering.Mesh mesh, Rendering.Material material, Matrix4x4 world)
     {
-        GpuMesh? gpu = _meshes.Get(mesh);
-        if (gpu == null) return;
-        Texture2D texture = ResolveTexture(material.MainTexture);
-        MaterialMaps.SetAlbedo(_material, texture, RaylibColors.ToRaylib(material.Color));
-        _shader.SetMaterial(material.Unlit, material.TextureTiling);
-        DrawMesh(gpu.Native, _material, RaylibMatrices.ToRaylib(world));
+        // An undented mesh looks the same through its stand-in, at a fraction of the triangles. The full mesh is
+        // uploaded all the same, so the first dent only re-sends vertices instead of building a mesh mid-fight.
+        Rendering.Mesh? standIn = mesh.StandIn;
+        if (standIn != null) _meshes.TryGet(mesh, out _);
+        Rendering.Mesh drawn = standIn ?? mesh;
+        if (!_meshes.TryGet(drawn, out Raylib_cs.Mesh native)) return;
+        bool plain = material.MainTexture == null && _plainShader.IsValid;
+        LitShader shader = plain ? _plainShader : _shader;
+        RlMaterial target = plain ? _plainMaterial : _material;
+        MaterialMaps.SetAlbedo(target, ResolveTexture(material.MainTexture), RaylibColors.ToRaylib(material.Color));
+        shader.SetMaterial(material.Unlit, material.TextureTiling);
+        DrawMesh(native, target, RaylibMatrices.ToRaylib(world));
         _stats.MeshDraws++;
+        _stats.Triangles += drawn.TriangleCount;
     }
 
     private Texture2D ResolveTexture(Rendering.Texture? texture)

@@ -10,6 +10,7 @@ namespace Brakwell.Vehicles;
 /// A sphere cast from the vehicle back to the camera pulls the camera in front of any wall in between (the vehicle's
 /// own colliders are ignored), at once when a wall comes in and smoothly back out when it clears.
 /// <see cref="Shake"/> adds a small decaying wobble unless <see cref="ShakeEnabled"/> is off.
+/// It follows the target as drawn (between physics steps), so at any frame rate the car and the view move together.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
@@ -127,7 +128,7 @@ public sealed class ChaseCamera : Component
         Transform target = _target!;
         ResolveTargetBody(target);
         float dt = Scene.Time.DeltaTime;
-        Vector3 targetPosition = target.Position;
+        Vector3 targetPosition = target.DrawnPosition;
         Vector3 velocity = TargetVelocity(targetPosition, dt);
         UpdateHeading(target, dt);
         Vector3 up = Vector3.UnitY;
@@ -159,7 +160,7 @@ public sealed class ChaseCamera : Component
         if (_targetResolved) return;
         _targetResolved = true;
         _targetBody = target.Owner.GetComponentInParent<Rigidbody>();
-        _lastTargetPosition = target.Position;
+        _lastTargetPosition = target.DrawnPosition;
         _heading = FlatHeading(target, -Vector3.UnitZ);
     }
 
@@ -237,7 +238,7 @@ public sealed class ChaseCamera : Component
 
     private static Vector3 FlatHeading(Transform target, Vector3 fallback)
     {
-        Vector3 forward = Flat(target.Forward);
+        Vector3 forward = Flat(target.DrawnForward);
         return forward.LengthSquared() > 1e-4f ? Vector3.Normalize(forward) : fallback;
     }
 

@@ -25,7 +25,7 @@ internal sealed class DentTarget
     /// </summary>
     public void Adopt(Mesh mesh)
     {
-        Mesh = new Mesh(mesh.Name, (Vector3[])mesh.Vertices.Clone(), mesh.Indices, (Vector3[])mesh.Normals.Clone(), mesh.Uvs, mesh.Colors);
+        Mesh = mesh.Copy();
         Original = (Vector3[])mesh.Vertices.Clone();
         Dented = false;
         Renderer.Mesh = Mesh;

@@ -42,12 +42,21 @@ internal sealed class PhysicsBody
     /// <summary>The colliders whose shapes this body holds.</summary>
     public List<Collider> Colliders { get; } = new();
 
-    public List<ContactPair> Pairs { get; } = new();
+    public List<ContactPair> Pairs { get; } = new(8);
 
     /// <summary>Transform version after our last write or read; a different value means game code moved it.</summary>
     public int SyncedVersion { get; set; }
 
     public Vector3 SyncedScale { get; set; }
+
+    /// <summary>The world pose at the start of the latest fixed step and after it, for drawing in between.</summary>
+    public Vector3 StepFromPosition { get; set; }
+    public Quaternion StepFromRotation { get; set; } = Quaternion.Identity;
+    public Vector3 StepToPosition { get; set; }
+    public Quaternion StepToRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>True when the latest fixed step moved this body; the drawn pose then lies between its two poses.</summary>
+    public bool SteppedLast { get; set; }
     public bool ShapesDirty { get; set; }
     public bool Removed { get; set; }
 

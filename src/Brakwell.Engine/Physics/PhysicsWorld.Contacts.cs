@@ -7,10 +7,10 @@ namespace Brakwell.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _pairs = new();
+    private readonly Dictionary<long, ContactPair> _pairs = new(64);
     private readonly Stack<ContactPair> _pairPool = new();
     private readonly List<ContactPair> _stalePairs = new();
-    private readonly List<ImpulseWatch> _impulseWatches = new();
+    private readonly List<ImpulseWatch> _impulseWatches = new(64);
 
     /// <summary>
     /// Inside a Jitter2 step: a shape pair started touching. Only recorded here. Jitter2 reports the shape pairs of a

@@ -4,9 +4,9 @@ namespace Brakwell.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PhysicsEvent> _events = new();
+    private readonly List<PhysicsEvent> _events = new(64);
     private readonly Stack<CollisionRecord> _recordPool = new();
-    private readonly List<Component> _componentScratch = new();
+    private readonly List<Component> _componentScratch = new(16);
     private readonly Collision _collision = new();
 
     /// <summary>

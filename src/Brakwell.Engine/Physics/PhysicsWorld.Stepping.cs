@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld
             RunFixedStep(dt);
             steps++;
         }
+        UpdateDrawnPoses(dt);
     }
 
     private void DropBacklog(float dt)
@@ -70,6 +71,7 @@ public sealed partial class PhysicsWorld
         }
         if (dt != _dampingStep) ApplyDampingToAll(dt);
         foreach (PhysicsBody body in _bodies) body.Rigidbody?.BeforeStep(dt);
+        NoteStepStart();
         int firstEvent = _events.Count;
         _inJitterStep = true;
         try
@@ -130,7 +132,10 @@ public sealed partial class PhysicsWorld
         {
             if (body.IsStatic || body.Removed) continue;
             bool moved = body.Rigidbody!.AfterStep();
-            if (moved || body.Jitter.IsActive) body.PullTransform();
+            body.SteppedLast = moved || body.Jitter.IsActive;
+            if (!body.SteppedLast) continue;
+            body.PullTransform();
+            NoteStepEnd(body);
         }
     }
 

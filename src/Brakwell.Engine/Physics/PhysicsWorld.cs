@@ -111,6 +111,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (_disposed || rigidbody.Body != null) return;
         _scene ??= rigidbody.Scene;
+        WarmPools();
         var body = new PhysicsBody(_nextBodyId++, _world.CreateRigidBody(), rigidbody.Owner, rigidbody, null, this);
         // Pose first: adding shapes puts the body into the broad phase where it stands.
         body.PushTransform();

@@ -10,6 +10,10 @@ namespace Brakwell.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    private Mesh? _standIn;
+    private int _standInVersion;
+    private object? _standInVertices, _standInNormals, _standInUvs, _standInColors, _standInIndices;
+
     public Mesh(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, byte[]? colors = null)
     {
         Name = name;
@@ -40,11 +44,53 @@ public sealed class Mesh
     /// <summary>Bumped by <see cref="MarkVerticesChanged"/>.</summary>
     public int Version { get; private set; }
 
-    public void MarkVerticesChanged() => Version++;
+    /// <summary>
+    /// A mesh of fewer triangles that draws the same picture while this one is as it was built: subdivided boxes and
+    /// planes carry their small triangles only so that a dent can bend them. Null once this mesh was changed
+    /// (<see cref="MarkVerticesChanged"/>, recalculated normals or bounds) or one of its arrays was replaced.
+    /// </summary>
+    public Mesh? StandIn =>
+        _standIn != null && Version == _standInVersion && ReferenceEquals(Vertices, _standInVertices) &&
+        ReferenceEquals(Normals, _standInNormals) && ReferenceEquals(Uvs, _standInUvs) &&
+        ReferenceEquals(Colors, _standInColors) && ReferenceEquals(Indices, _standInIndices)
+            ? _standIn
+            : null;
+
+    /// <summary>Call after editing the arrays in place, so the back end re-uploads and the stand-in is dropped.</summary>
+    public void MarkVerticesChanged()
+    {
+        Version++;
+        _standIn = null;
+    }
+
+    /// <summary>
+    /// A copy to edit on its own: its own vertices and normals, the indices, UVs and colours shared. While the copy is
+    /// unchanged it draws through this mesh's stand-in too.
+    /// </summary>
+    public Mesh Copy()
+    {
+        var copy = new Mesh(Name, (Vector3[])Vertices.Clone(), Indices, (Vector3[])Normals.Clone(), Uvs, Colors);
+        Mesh? standIn = StandIn;
+        if (standIn != null) copy.SetStandIn(standIn);
+        return copy;
+    }
+
+    /// <summary>Gives the mesh a same-looking twin of fewer triangles, valid until the mesh changes.</summary>
+    internal void SetStandIn(Mesh standIn)
+    {
+        _standIn = standIn;
+        _standInVersion = Version;
+        _standInVertices = Vertices;
+        _standInNormals = Normals;
+        _standInUvs = Uvs;
+        _standInColors = Colors;
+        _standInIndices = Indices;
+    }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted average of the faces that use it.</summary>
     public void RecalculateNormals()
     {
+        _standIn = null;
         if (Normals.Length != Vertices.Length) Normals = new Vector3[Vertices.Length];
         Array.Clear(Normals);
         int[] idx = Indices;
@@ -66,6 +112,7 @@ public sealed class Mesh
 
     public void RecalculateBounds()
     {
+        _standIn = null;
         if (Vertices.Length == 0)
         {
             Bounds = default;

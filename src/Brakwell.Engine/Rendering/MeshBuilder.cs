@@ -31,7 +31,9 @@ public static class MeshBuilder
             Vector3 center = normal * Vector3.Dot(Abs(normal), half);
             AddGrid(geometry, center, u * du, v * dv, normal, n, n);
         }
-        return geometry.ToMesh(name);
+        Mesh box = geometry.ToMesh(name);
+        if (n > 1) box.SetStandIn(Box(size, 1, name));
+        return box;
     }
 
     /// <summary>A flat rectangle facing +Y, centred on the origin, split into a grid of quads.</summary>
@@ -40,7 +42,9 @@ public static class MeshBuilder
         int nx = Math.Clamp(subdivisionsX, 1, 256), nz = Math.Clamp(subdivisionsZ, 1, 256);
         var geometry = new GeometryLists((nx + 1) * (nz + 1), nx * nz * 6);
         AddGrid(geometry, Vector3.Zero, Vector3.UnitX * width, -Vector3.UnitZ * depth, Vector3.UnitY, nx, nz);
-        return geometry.ToMesh(name);
+        Mesh plane = geometry.ToMesh(name);
+        if (nx > 1 || nz > 1) plane.SetStandIn(Plane(width, depth, 1, 1, name));
+        return plane;
     }
 
     /// <summary>A capped cylinder centred on the origin, running along the given axis.</summary>
@@ -97,18 +101,29 @@ public static class MeshBuilder
 
     /// <summary>
     /// One mesh from several parts, each moved by its transform and painted in its colour (times any vertex
-    /// colours it had). A car of six boxes becomes one draw.
+    /// colours it had). A car of six boxes becomes one draw. When parts have stand-ins, so has the whole: the
+    /// merged stand-ins, with the other parts as they are.
     /// </summary>
     public static Mesh Merge(string name, IReadOnlyList<MeshPart> parts)
+    {
+        Mesh merged = MergeMeshes(name, parts, useStandIns: false);
+        bool anyStandIn = false;
+        foreach (MeshPart part in parts) anyStandIn |= part.Mesh.StandIn != null;
+        if (anyStandIn) merged.SetStandIn(MergeMeshes(name, parts, useStandIns: true));
+        return merged;
+    }
+
+    private static Mesh MergeMeshes(string name, IReadOnlyList<MeshPart> parts, bool useStandIns)
     {
         int vertexTotal = 0, indexTotal = 0;
         foreach (MeshPart part in parts)
         {
-            vertexTotal += part.Mesh.VertexCount;
-            indexTotal += part.Mesh.Indices.Length;
+            Mesh mesh = useStandIns ? part.Mesh.StandIn ?? part.Mesh : part.Mesh;
+            vertexTotal += mesh.VertexCount;
+            indexTotal += mesh.Indices.Length;
         }
         var geometry = new GeometryLists(vertexTotal, indexTotal, withColors: true);
-        foreach (MeshPart part in parts) geometry.Append(part);
+        foreach (MeshPart part in parts) geometry.Append(useStandIns ? part with { Mesh = part.Mesh.StandIn ?? part.Mesh } : part);
         return geometry.ToMesh(name);
     }
 

@@ -5,7 +5,18 @@ namespace Brakwell.Engine.Rendering;
 /// <summary>Draws a mesh with a material at its object's transform while active, enabled and visible.</summary>
 public sealed class MeshRenderer : Component
 {
-    public Mesh? Mesh { get; set; }
+    private Mesh? _mesh;
+
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            if (Owner != null) Scene.Renderers.MeshAssigned();
+        }
+    }
+
     public Material Material { get; set; } = new();
     public bool Visible { get; set; } = true;
 

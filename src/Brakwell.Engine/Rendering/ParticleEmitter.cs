@@ -106,7 +106,8 @@ public sealed class ParticleEmitter : Component
     private void Spawn()
     {
         ref Particle p = ref _pool[_alive++];
-        p.Position = Transform.Position;
+        // Where the emitter is drawn: smoke from a car leaves the car as the picture shows it, between physics steps.
+        p.Position = Transform.DrawnPosition;
         p.Velocity = RandomDirection() * Speed;
         p.Age = 0f;
         p.Lifetime = MathF.Max(Lifetime, 0.01f);

@@ -19,6 +19,9 @@ public sealed class RenderRegistry
     /// <summary>Bumped when a mesh renderer is destroyed, so the back end can free meshes nobody draws any more.</summary>
     public int DestroyedRendererCount { get; private set; }
 
+    /// <summary>Bumped when a mesh renderer is added or given a mesh, so the back end can upload new meshes before they are first seen.</summary>
+    public int MeshVersion { get; private set; }
+
     /// <summary>
     /// The window's camera: of the active ones marked main the first with the highest <see cref="Camera.Priority"/>,
     /// else the first without a target texture.
@@ -42,7 +45,13 @@ public sealed class RenderRegistry
     /// <summary>The first active light, or null (the back end then uses a default sun).</summary>
     public Light? MainLight => _lights.Count > 0 ? _lights[0] : null;
 
-    internal void Add(MeshRenderer r) => AddOnce(_renderers, r);
+    internal void Add(MeshRenderer r)
+    {
+        AddOnce(_renderers, r);
+        MeshVersion++;
+    }
+
+    internal void MeshAssigned() => MeshVersion++;
     internal void Add(Camera c) => AddOnce(_cameras, c);
     internal void Add(Light l) => AddOnce(_lights, l);
     internal void Add(ParticleEmitter e) => AddOnce(_emitters, e);

@@ -16,6 +16,7 @@ internal sealed class ComponentLifecycle
     private List<Component> _pendingFirstFrame = new();
     private List<Component> _firstFrameWork = new();
     private readonly Stack<List<SceneObject>> _builds = new();
+    private readonly ScratchLists<Component> _copies = new();
     private bool _listsDirty;
     private bool _focused = true; // the focus being delivered, for the hook's argument
 
@@ -70,8 +71,10 @@ internal sealed class ComponentLifecycle
     public void Deactivated(SceneObject obj)
     {
         _scene.Sequences.StopAllOf(obj);
-        foreach (Component c in Snapshot(obj))
+        List<Component> components = _copies.RentCopy(obj.Components);
+        foreach (Component c in components)
             if (c.IsCreated && c.EnabledHookDelivered) Disable(c);
+        _copies.Return(components);
     }
 
     public void Enable(Component c)
@@ -168,12 +171,14 @@ internal sealed class ComponentLifecycle
 
     private void CreateAll(SceneObject obj)
     {
-        foreach (Component c in Snapshot(obj))
+        List<Component> components = _copies.RentCopy(obj.Components);
+        foreach (Component c in components)
         {
             if (c.IsDestroyed || !obj.ActiveInHierarchy) continue;
             if (!c.IsCreated) Create(c);
             else if (c.Enabled && !c.EnabledHookDelivered) Enable(c);
         }
+        _copies.Return(components);
     }
 
     private void Create(Component c)

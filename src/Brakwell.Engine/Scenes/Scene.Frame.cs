@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Brakwell.Engine.Scenes;
 
 public sealed partial class Scene
@@ -11,6 +13,7 @@ public sealed partial class Scene
     /// </summary>
     public void RunFrame(double unscaledDeltaSeconds)
     {
+        long started = Stopwatch.GetTimestamp();
         Time.BeginFrame(unscaledDeltaSeconds);
         Input.BeginFrame();
         DeliverFocusChange();
@@ -22,12 +25,16 @@ public sealed partial class Scene
         Overlay.BeginFrame();
         Lifecycle.RunOverlay();
         Overlay.EndFrame();
+        long physicsStarted = Stopwatch.GetTimestamp();
         Physics.Step(Time.DeltaTime);
+        long physicsEnded = Stopwatch.GetTimestamp();
         Physics.DispatchEvents();
         Audio.Update();
         RunEndOfFrameDestroys();
         RunPendingLoads();
         Lifecycle.CompactLists();
+        long ended = Stopwatch.GetTimestamp();
+        Phases.SetScene(physicsStarted - started + (ended - physicsEnded), physicsEnded - physicsStarted);
     }
 
     private void DeliverFocusChange()

@@ -6,6 +6,9 @@ public sealed partial class Scene
 {
     private readonly List<SceneObject> _objects = new();
     private readonly List<SceneObject> _pendingDestroy = new();
+    private readonly List<SceneObject> _destroyBatch = new();
+    private readonly ScratchLists<Transform> _childCopies = new();
+    private readonly ScratchLists<Component> _componentCopies = new();
     private readonly List<(SceneObject Target, double DueTime)> _delayedDestroy = new();
 
     /// <summary>Bumped when objects are added, removed, re-parented or re-ordered (UI draw order follows it).</summary>
@@ -160,11 +163,14 @@ public sealed partial class Scene
 
     private void DestroyTree(SceneObject obj)
     {
-        var children = new List<Transform>();
+        List<Transform> children = _childCopies.Rent();
         obj.Transform.DetachChildrenList(children);
         foreach (Transform child in children) DestroyTree(child.Owner);
+        _childCopies.Return(children);
         Sequences.StopAllOf(obj);
-        foreach (Component c in obj.Components.ToArray()) Lifecycle.Destroy(c);
+        List<Component> components = _componentCopies.RentCopy(obj.Components);
+        foreach (Component c in components) Lifecycle.Destroy(c);
+        _componentCopies.Return(components);
         obj.IsDestroyed = true;
         obj.Transform.SetParent(null, keepWorld: false);
         _objects.Remove(obj);
@@ -193,10 +199,11 @@ public sealed partial class Scene
         // Destroy hooks may queue more destroys; keep going until the queue is empty.
         while (_pendingDestroy.Count > 0)
         {
-            SceneObject[] batch = _pendingDestroy.ToArray();
+            _destroyBatch.AddRange(_pendingDestroy);
             _pendingDestroy.Clear();
-            foreach (SceneObject obj in batch)
+            foreach (SceneObject obj in _destroyBatch)
                 if (!obj.IsDestroyed) DestroyTree(obj);
+            _destroyBatch.Clear();
         }
         MarkHierarchyChanged();
     }

@@ -52,6 +52,9 @@ public sealed partial class Scene : IDisposable
     public UiSystem Ui { get; }
     public RenderSettings Render { get; }
 
+    /// <summary>How long the last frame's phases took (scene work and physics here, drawing from the renderer).</summary>
+    public FramePhases Phases { get; } = new();
+
     /// <summary>What the host hands the game for the whole run (kept across loads, like the other services).</summary>
     public HostServices Services { get; } = new();
 

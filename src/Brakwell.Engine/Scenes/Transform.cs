@@ -6,7 +6,7 @@ namespace Brakwell.Engine.Scenes;
 /// Position, rotation and scale of a scene object, relative to its parent, with ordered children.
 /// Right-handed, Y up, forward is −Z. World values are cached and recomputed when a parent moves.
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;

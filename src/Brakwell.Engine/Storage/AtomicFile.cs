@@ -5,10 +5,13 @@ internal static class AtomicFile
 {
     public const string TemporarySuffix = ".tmp";
 
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>The temporary file a write of <paramref name="path"/> goes through first.</summary>
+    public static string TemporaryFor(string path) => path + TemporarySuffix;
+
+    /// <summary>Writes through <paramref name="temporary"/> (from <see cref="TemporaryFor"/>, kept by the caller so a write builds no path).</summary>
+    public static void Write(string path, string temporary, ReadOnlySpan<byte> bytes)
     {
         // Same folder as the target, so the rename below stays on one file system and is atomic.
-        string temporary = path + TemporarySuffix;
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))

@@ -4,7 +4,7 @@ using System.Text.Json;
 
 namespace Brakwell.Engine.Storage;
 
-/// <summary>Turns the values into the indented prefs.json text. The buffer is reused between writes.</summary>
+/// <summary>Turns the values into the indented prefs.json text. The buffer and the JSON writer are reused between writes.</summary>
 internal sealed class PreferenceFileWriter
 {
     private static readonly JsonWriterOptions Options = new()
@@ -15,45 +15,52 @@ internal sealed class PreferenceFileWriter
     };
 
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    private Utf8JsonWriter? _json;
 
     public ReadOnlySpan<byte> Serialize(PreferenceValues values)
     {
         _buffer.ResetWrittenCount();
-        using (var json = new Utf8JsonWriter(_buffer, Options))
-        {
-            json.WriteStartObject();
-            WriteInts(json, values.Ints);
-            WriteFloats(json, values.Floats);
-            WriteStrings(json, values.Strings);
-            json.WriteEndObject();
-        }
+        Utf8JsonWriter json = _json ??= new Utf8JsonWriter(_buffer, Options);
+        json.Reset(_buffer);
+        json.WriteStartObject();
+        WriteInts(json, values.Ints);
+        WriteFloats(json, values.Floats);
+        WriteStrings(json, values.Strings);
+        json.WriteEndObject();
+        json.Flush();
         _buffer.Write("\n"u8);
         return _buffer.WrittenSpan;
     }
 
-    private static void WriteInts(Utf8JsonWriter json, SortedDictionary<string, int> ints)
+    private static void WriteInts(Utf8JsonWriter json, SortedList<string, int> ints)
     {
         json.WriteStartObject(PreferenceFileFormat.IntSection);
-        foreach (KeyValuePair<string, int> entry in ints) json.WriteNumber(entry.Key, entry.Value);
+        IList<string> keys = ints.Keys;
+        IList<int> values = ints.Values;
+        for (int i = 0; i < keys.Count; i++) json.WriteNumber(keys[i], values[i]);
         json.WriteEndObject();
     }
 
-    private static void WriteFloats(Utf8JsonWriter json, SortedDictionary<string, float> floats)
+    private static void WriteFloats(Utf8JsonWriter json, SortedList<string, float> floats)
     {
         json.WriteStartObject(PreferenceFileFormat.FloatSection);
-        foreach (KeyValuePair<string, float> entry in floats)
+        IList<string> keys = floats.Keys;
+        IList<float> values = floats.Values;
+        for (int i = 0; i < keys.Count; i++)
         {
             // The writer prints the shortest text that reads back to the same float.
-            if (float.IsFinite(entry.Value)) json.WriteNumber(entry.Key, entry.Value);
-            else json.WriteString(entry.Key, NonFiniteName(entry.Value));
+            if (float.IsFinite(values[i])) json.WriteNumber(keys[i], values[i]);
+            else json.WriteString(keys[i], NonFiniteName(values[i]));
         }
         json.WriteEndObject();
     }
 
-    private static void WriteStrings(Utf8JsonWriter json, SortedDictionary<string, string> strings)
+    private static void WriteStrings(Utf8JsonWriter json, SortedList<string, string> strings)
     {
         json.WriteStartObject(PreferenceFileFormat.StringSection);
-        foreach (KeyValuePair<string, string> entry in strings) json.WriteString(entry.Key, entry.Value);
+        IList<string> keys = strings.Keys;
+        IList<string> values = strings.Values;
+        for (int i = 0; i < keys.Count; i++) json.WriteString(keys[i], values[i]);
         json.WriteEndObject();
     }
 

@@ -15,6 +15,8 @@ public sealed class PreferenceStore : IDisposable
     private readonly string _folder;
     private readonly Log _log;
     private readonly PreferenceFileWriter _writer = new();
+    private readonly string _fileTemporary;
+    private readonly string _backupTemporary;
     private PreferenceValues _values = new();
     private bool _unsaved;
     private readonly HashSet<string> _wrongTypeReported = new(StringComparer.Ordinal);
@@ -31,6 +33,8 @@ public sealed class PreferenceStore : IDisposable
         _log = log;
         FilePath = Path.Combine(folder, PreferenceFileFormat.FileName);
         BackupPath = FilePath + PreferenceFileFormat.BackupSuffix;
+        _fileTemporary = AtomicFile.TemporaryFor(FilePath);
+        _backupTemporary = AtomicFile.TemporaryFor(BackupPath);
         if (TryCreateFolder()) Load();
     }
 
@@ -291,9 +295,9 @@ public sealed class PreferenceStore : IDisposable
     {
         try
         {
-            // Cheap when the folder exists, and brings it back if someone removed it while the game runs.
-            Directory.CreateDirectory(_folder);
-            AtomicFile.Write(path, bytes);
+            // Brings the folder back if someone removed it while the game runs.
+            if (!Directory.Exists(_folder)) Directory.CreateDirectory(_folder);
+            AtomicFile.Write(path, path == BackupPath ? _backupTemporary : _fileTemporary, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -3,10 +3,11 @@ namespace Brakwell.Engine.Storage;
 /// <summary>The three typed maps of the store. A key lives in at most one of them.</summary>
 internal sealed class PreferenceValues
 {
-    // Sorted so the file lists keys in a stable order a person can scan and diff.
-    public SortedDictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
-    public SortedDictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);
-    public SortedDictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
+    // Sorted so the file lists keys in a stable order a person can scan and diff; sorted lists, so that writing
+    // the file walks them by index without the allocating enumerators of a sorted tree.
+    public SortedList<string, int> Ints { get; } = new(StringComparer.Ordinal);
+    public SortedList<string, float> Floats { get; } = new(StringComparer.Ordinal);
+    public SortedList<string, string> Strings { get; } = new(StringComparer.Ordinal);
 
     public int Count => Ints.Count + Floats.Count + Strings.Count;
 

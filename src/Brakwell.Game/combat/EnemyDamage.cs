@@ -104,7 +104,8 @@ public sealed class EnemyDamage : Component
 
     public void DeformMesh(Mesh mesh, originalMeshVerts originalMesh, ReadOnlySpan<Vector3> contactPoints, float cos, Transform meshTransform, Quaternion rot)
     {
-        Vector3[] vertices = (Vector3[])mesh.Vertices.Clone();
+        // In place: the back end re-sends the array when the version moves on, so a hit allocates nothing.
+        Vector3[] vertices = mesh.Vertices;
         Vector3[] original = originalMesh.meshVerts;
         foreach (Vector3 worldPoint in contactPoints)
         {
@@ -118,7 +119,6 @@ public sealed class EnemyDamage : Component
                 if (maximumDamage > 0f && k < original.Length) vertices[k] = Bound(vertices[k], original[k]);
             }
         }
-        mesh.Vertices = vertices;
         mesh.RecalculateBounds();
         mesh.MarkVerticesChanged();
     }

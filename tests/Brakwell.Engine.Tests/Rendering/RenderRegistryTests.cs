@@ -33,6 +33,22 @@ public sealed class RenderRegistryTests : IDisposable
     }
 
     [Fact]
+    public void AnAddedRendererOrANewMeshMovesTheMeshVersionOnSoTheBackEndUploadsAhead()
+    {
+        int start = Scene.Renderers.MeshVersion;
+        SceneObject car = Scene.CreateObject("Car");
+        var renderer = car.AddComponent<MeshRenderer>();
+        int added = Scene.Renderers.MeshVersion;
+        renderer.Mesh = MeshBuilder.Box(System.Numerics.Vector3.One);
+        int assigned = Scene.Renderers.MeshVersion;
+        _host.Step();
+
+        Assert.True(added > start, "adding a renderer");
+        Assert.True(assigned > added, "giving it a mesh");
+        Assert.Equal(assigned, Scene.Renderers.MeshVersion);
+    }
+
+    [Fact]
     public void TheMainCameraIsTheTaggedOneNeverAMirror()
     {
         Camera first = Scene.CreateObject("Overview").AddComponent<Camera>();

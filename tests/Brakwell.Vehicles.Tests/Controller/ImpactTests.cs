@@ -94,6 +94,23 @@ public class ImpactTests
     }
 
     [Fact]
+    public void An_undented_body_draws_through_its_plain_twin_and_the_first_dent_shows_the_full_mesh()
+    {
+        using HeadlessHost host = TestArena.Create();
+        TestArena.AddWall(host, -3f);
+        VehicleController car = TestArena.AddCar(host);
+        MeshRenderer shell = BodyRenderer(car);
+        Vector3[] undented = (Vector3[])shell.Mesh!.Vertices.Clone();
+        host.Step(5);
+        Assert.NotNull(shell.Mesh.StandIn);
+
+        car.Body.Velocity = car.Transform.Forward * 20f;
+        Assert.True(host.RunUntil(() => IsDented(shell, undented), TestArena.Seconds(2f)));
+
+        Assert.Null(shell.Mesh.StandIn);
+    }
+
+    [Fact]
     public void RepairNow_moves_the_vertices_back_over_several_frames_and_clears_itself()
     {
         using HeadlessHost host = TestArena.Create();

@@ -14,6 +14,7 @@ internal sealed class EngineLoop : IMeasuredLoop
     private readonly Stopwatch _watch = new();
     private long _allocated;
     private int _measuredFrames;
+    private int _allocatingFrames;
 
     public EngineLoop(Scene scene, DesktopRenderer renderer, int frames)
     {
@@ -30,6 +31,9 @@ internal sealed class EngineLoop : IMeasuredLoop
     public PhaseStatistics Phases => _phases;
     public double AllocatedBytesPerFrame => _measuredFrames == 0 ? 0 : _allocated / (double)_measuredFrames;
 
+    /// <summary>Measured frames that allocated anything at all, so one-off events stand apart from steady garbage.</summary>
+    public int AllocatingFrames => _allocatingFrames;
+
     public void Frame(int index, bool measured)
     {
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -37,7 +41,9 @@ internal sealed class EngineLoop : IMeasuredLoop
         Run(_scene, _renderer, index == LastFrame ? ScreenshotPath : null);
         long elapsed = _watch.ElapsedTicks;
         if (!measured) return;
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        _allocated += allocated;
+        if (allocated > 0) _allocatingFrames++;
         _measuredFrames++;
         _phases.Add(elapsed, _scene.Phases);
     }

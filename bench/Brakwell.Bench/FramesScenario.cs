@@ -49,7 +49,7 @@ public static class FramesScenario
         double median = engineFrames.MedianMicroseconds / 1000, p99 = engineFrames.P99Microseconds / 1000, bareMedian = bareFrames.MedianMicroseconds / 1000;
         double cpu = engineFrames.CpuMillisecondsPerFrame, bareCpu = bareFrames.CpuMillisecondsPerFrame;
         double allocated = engine.AllocatedBytesPerFrame;
-        Console.WriteLine($"cars={TestArena.CarCount} mesh_draws_per_frame={renderer.Stats.MeshDraws} triangles_per_frame={renderer.Stats.Triangles} frames={frames} window={GetScreenWidth()}x{GetScreenHeight()} mirror={mirror.Width}x{mirror.Height} alloc_bytes_per_frame={allocated:F1}");
+        Console.WriteLine($"cars={TestArena.CarCount} mesh_draws_per_frame={renderer.Stats.MeshDraws} triangles_per_frame={renderer.Stats.Triangles} frames={frames} window={GetScreenWidth()}x{GetScreenHeight()} mirror={mirror.Width}x{mirror.Height} alloc_bytes_per_frame={allocated:F1} allocating_frames={engine.AllocatingFrames}");
         Console.WriteLine($"frames median_ms={median:F2} p99_ms={p99:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F3} " +
             $"cpu_ms={cpu:F2} bare_cpu_ms={bareCpu:F2} cpu_ratio={cpu / bareCpu:F3} alloc_bytes_per_frame={allocated:F1} {engine.Phases.Describe()}");
         return 0;

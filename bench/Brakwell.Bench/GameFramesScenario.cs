@@ -69,7 +69,7 @@ public static class GameFramesScenario
         PhaseStatistics stats = engine.Phases;
         FrameStatistics bare = yardstick.Loop.Statistics;
         double allocated = engine.AllocatedBytesPerFrame;
-        Console.WriteLine($"scene=\"{sceneName}\" level={level} frames={frames} window={GetScreenWidth()}x{GetScreenHeight()} quality={scene.Platform.Quality.Level} mesh_draws_per_frame={renderer.Stats.MeshDraws} triangles_per_frame={renderer.Stats.Triangles} alloc_bytes_per_frame={allocated:F1}");
+        Console.WriteLine($"scene=\"{sceneName}\" level={level} frames={frames} window={GetScreenWidth()}x{GetScreenHeight()} quality={scene.Platform.Quality.Level} mesh_draws_per_frame={renderer.Stats.MeshDraws} triangles_per_frame={renderer.Stats.Triangles} alloc_bytes_per_frame={allocated:F1} allocating_frames={engine.AllocatingFrames}");
         double median = stats.Frames.MedianMicroseconds / 1000, bareMedian = bare.MedianMicroseconds / 1000;
         double cpu = stats.Frames.CpuMillisecondsPerFrame, bareCpu = bare.CpuMillisecondsPerFrame;
         Console.WriteLine($"frames median_ms={median:F2} p99_ms={stats.Frames.P99Microseconds / 1000:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F3} " +

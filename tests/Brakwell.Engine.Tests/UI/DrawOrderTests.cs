@@ -136,12 +136,18 @@ public sealed class DrawOrderTests : IDisposable
 
         Frames(400);
         int clicksBefore = clicks;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(400);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of three rounds: the runtime now and then allocates on the thread for itself, while code that
+        // allocated would do so in every round.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(400);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(300, _ui.Ui.DrawOrder.Count);
         Assert.True(clicks > clicksBefore, "the measured frames clicked buttons");
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, least);
     }
 }

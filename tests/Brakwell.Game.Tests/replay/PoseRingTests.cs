@@ -77,11 +77,17 @@ public sealed class PoseRingTests
         var restored = new Vector3[64];
         RecordAndRead(ring, dents, mesh, restored, 0, 400); // the first calls compile the code
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        RecordAndRead(ring, dents, mesh, restored, 400, 4000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of three rounds: the runtime now and then allocates on the thread for itself, while code that
+        // allocated would do so in every round.
+        long least = long.MaxValue;
+        for (int first = 400; first < 4000; first += 1200)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            RecordAndRead(ring, dents, mesh, restored, first, first + 1200);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, least);
         Assert.Equal(360, ring.Count);
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Numerics;
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Scenes;
@@ -35,21 +34,7 @@ public static class EngineScenario
         });
         foreach (Spinner owner in sequenceOwners) owner.StartSequence(owner.Pulse());
 
-        host.Step(WarmupFrames);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-
-        var stats = new FrameStatistics(MeasuredFrames);
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = new Stopwatch();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            watch.Restart();
-            host.Step(1);
-            stats.Add(watch.ElapsedTicks);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        FrameStatistics stats = HeadlessFrames.Measure(host, WarmupFrames, MeasuredFrames, out long allocated);
 
         int running = scene.Sequences.RunningCount;
         Console.WriteLine($"objects={ObjectCount} sequences_running={running} frames={MeasuredFrames}");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Brakwell.Engine.Hosting;
 using Brakwell.Engine.Scenes;
@@ -23,21 +22,8 @@ public static class TweensScenario
         Scene scene = host.Scene;
         for (int i = 0; i < TweenCount; i++) Issue(scene, i);
 
-        host.Step(WarmupFrames);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-
-        var stats = new FrameStatistics(MeasuredFrames);
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = new Stopwatch();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            watch.Restart();
-            host.Step(1);
-            stats.Add(watch.ElapsedTicks);
-        }
-        double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)MeasuredFrames;
+        FrameStatistics stats = HeadlessFrames.Measure(host, WarmupFrames, MeasuredFrames, out long allocatedBytes);
+        double allocated = allocatedBytes / (double)MeasuredFrames;
 
         int running = TweenRunner.For(scene).RunningCount;
         Console.WriteLine($"tweens count={running} median_us={stats.MedianMicroseconds:F1} p99_us={stats.P99Microseconds:F1} alloc_bytes_per_frame={allocated:F1}");

@@ -2,36 +2,10 @@ using Brakwell.Ads;
 
 namespace Brakwell.Game.Services;
 
-/// <summary>
-/// The rewarded-video unit. The network's earned-reward report only sets <see cref="isRewarded"/>; the unit's
-/// per-frame step turns it into one call of the caller's reward callback on the main loop. The callback is held
-/// only while its ad is on screen: closed unearned, it is let go, so a level's callback never outlives the ad.
-/// </summary>
-public sealed class Rewarded : AdUnit
+/// <summary>The rewarded-video unit; its reward is paid on the main loop as <see cref="RewardedAdUnit"/> says.</summary>
+public sealed class Rewarded : RewardedAdUnit
 {
     public RewardedAd? AdView;
-    public volatile bool isRewarded;
-    public Action? RewardHandle;
-
-    private volatile bool _closed;
-
-    protected override void OnUpdate()
-    {
-        // Paid once the ad has closed: a reward that changes the game (a revive) must not be undone by the close.
-        if (Network.FullScreenAdShowing) return;
-        // The earned report always comes before the close report, so a close seen here without it paid nothing.
-        if (isRewarded) PayOnce();
-        else if (_closed) RewardHandle = null;
-        _closed = false;
-    }
-
-    private void PayOnce()
-    {
-        isRewarded = false;
-        Action? reward = RewardHandle;
-        RewardHandle = null;
-        reward?.Invoke();
-    }
 
     public override void LoadAd()
     {
@@ -55,8 +29,7 @@ public sealed class Rewarded : AdUnit
 
     public void ShowAd(Action? reward)
     {
-        isRewarded = false;
-        _closed = false;
+        ForgetReports();
         Log("Rewarded Show Called");
         if (!isAdAvailable()) return;
         if (Network.FullScreenAdShowing)
@@ -64,7 +37,7 @@ public sealed class Rewarded : AdUnit
             Scene.Log.Warning("ads: rewarded video not shown: another ad is on screen");
             return;
         }
-        RewardHandle = reward;
+        HoldReward(reward);
         AdView!.OnUserEarnedReward -= HandleUserEarnedReward;
         AdView.OnUserEarnedReward += HandleUserEarnedReward;
         AdView.Show();
@@ -74,11 +47,9 @@ public sealed class Rewarded : AdUnit
 
     private void HandleFailedToLoad(AdError error) => LoadNextOrGiveUp("Rewarded Failed to Load");
 
-    private void HandleUserEarnedReward(Reward reward) => isRewarded = true;
-
     private void HandleClosed()
     {
-        _closed = true;
+        NoteClosed();
         AdCount = 0;
         AdLoading = false;
         LoadAd();

@@ -3,34 +3,12 @@ using Brakwell.Ads;
 namespace Brakwell.Game.Services;
 
 /// <summary>
-/// The rewarded-interstitial unit, offered through the countdown panel. Like the rewarded unit, the earned-reward
-/// report only sets <see cref="isRewarded"/> and the per-frame step pays on the main loop, and the callback is
-/// let go when its ad closed unearned.
+/// The rewarded-interstitial unit, offered through the countdown panel; its reward is paid on the main loop as
+/// <see cref="RewardedAdUnit"/> says.
 /// </summary>
-public sealed class RewardedInterstitial : AdUnit
+public sealed class RewardedInterstitial : RewardedAdUnit
 {
     public RewardedInterstitialAd? AdView;
-    public volatile bool isRewarded;
-    public Action? RewardHandle;
-
-    private volatile bool _closed;
-
-    protected override void OnUpdate()
-    {
-        if (Network.FullScreenAdShowing) return;
-        // The earned report always comes before the close report, so a close seen here without it paid nothing.
-        if (isRewarded) PayOnce();
-        else if (_closed) RewardHandle = null;
-        _closed = false;
-    }
-
-    private void PayOnce()
-    {
-        isRewarded = false;
-        Action? reward = RewardHandle;
-        RewardHandle = null;
-        reward?.Invoke();
-    }
 
     public override void LoadAd()
     {
@@ -60,8 +38,7 @@ public sealed class RewardedInterstitial : AdUnit
             Scene.Log.Warning("ads: rewarded interstitial not shown: another ad is on screen");
             return;
         }
-        _closed = false;
-        RewardHandle = reward;
+        HoldReward(reward);
         Log("RewardInterStitial Showed");
         AdLoading = false;
         AdView.OnAdClosed += HandleClosed;
@@ -76,7 +53,5 @@ public sealed class RewardedInterstitial : AdUnit
         else LoadNextOrGiveUp("RewardInterStitial Failed to Load");
     }
 
-    private void HandleUserEarnedReward(Reward reward) => isRewarded = true;
-
-    private void HandleClosed() => _closed = true;
+    private void HandleClosed() => NoteClosed();
 }

@@ -12,7 +12,7 @@ public sealed partial class UiSystem
     private const float RowTolerance = 8f;
 
     private readonly NavigationRepeat _repeat = new();
-    private Selectable? _lastHovered;
+    private Vector2 _lastPointer;
     private long _nextFocusStamp;
 
     /// <summary>
@@ -51,13 +51,11 @@ public sealed partial class UiSystem
         NavigationActive = front != null;
         input.MenuInFront = NavigationActive;
         NavigationDirection held = HeldDirection(input);
-        if (!NavigationActive)
-        {
-            _lastHovered = Hovered;
-            return;
-        }
+        bool pointerMoved = input.PointerPosition != _lastPointer;
+        _lastPointer = input.PointerPosition;
+        if (!NavigationActive) return;
         if (!wasActive) _repeat.Swallow(held);
-        FollowHover();
+        FollowHover(pointerMoved);
         if (Focused == null || (Focused != Hovered && !IsReachable(Focused))) Focused = FallbackFor(front!);
         if (input.Capturing)
         {
@@ -77,11 +75,11 @@ public sealed partial class UiSystem
         !input.Capturing &&
         (input.WasKeyPressed(Key.Enter) || (NavigationActive && (input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.A))));
 
-    // The pointer moving onto a button takes the focus there, so hover and focus never show two buttons.
-    private void FollowHover()
+    // The pointer moving over a button takes the focus there. A panel opening under a pointer at rest does not:
+    // a keyboard player's mouse left in the middle of the window must not steal the panel's default focus.
+    private void FollowHover(bool pointerMoved)
     {
-        if (Hovered != _lastHovered && Hovered != null) Focused = Hovered;
-        _lastHovered = Hovered;
+        if (pointerMoved && Hovered != null) Focused = Hovered;
     }
 
     private DefaultFocus? FrontDefault()

@@ -204,6 +204,29 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.Equal(SelectableState.Normal, _bottomRight.State);
     }
 
+    [Fact]
+    public void A_panel_opening_under_a_resting_pointer_keeps_its_main_button_focused_until_the_pointer_moves()
+    {
+        SceneObject dialogCanvas = _ui.Canvas("dialog canvas", sortOrder: 5);
+        Image backdrop = _ui.Panel("dialog", dialogCanvas, Vector2.Zero, new Vector2(4000, 4000));
+        Button no = _ui.Button("no", backdrop.Owner, new Vector2(-100, 0), new Vector2(160, 60));
+        Button yes = _ui.Button("yes", backdrop.Owner, new Vector2(100, 0), new Vector2(160, 60));
+        yes.Owner.AddComponent<DefaultFocus>();
+        _ui.Host.Step();
+        Vector2 overNo = _ui.CenterOf(no);
+        backdrop.Owner.SetActive(false);
+        _ui.Hover(overNo); // the mouse left where the dialog's other button will appear
+        _ui.Host.Step();
+
+        backdrop.Owner.SetActive(true);
+        _ui.Host.Step();
+        _ui.Host.Step();
+        Assert.Equal("yes", FocusedName);
+
+        _ui.Hover(overNo + new Vector2(3, 0));
+        Assert.Equal("no", FocusedName);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

@@ -59,6 +59,30 @@ public sealed class AdsEndToEndTests
     }
 
     [Fact]
+    public void The_back_key_goes_to_no_dialog_or_pause_beneath_a_full_screen_ad()
+    {
+        using GameHost game = BootWithAds(AdUnitIds.Shipped(), initialize: false);
+        AdsManagerWrapper.Instance!.initialize(true);
+        Assert.True(game.Host.RunUntil(() => AdShowing(game), 8 * FramesPerSecond), "the first-load ad never showed");
+        game.Host.PressKey(Engine.Input.Key.Escape);
+        game.Host.Step();
+        Assert.Null(game.Scene.Find("QuitDialog")); // the quit question did not open under the ad
+        CloseAd(game);
+        game.Host.PressKey(Engine.Input.Key.Escape);
+        game.Host.Step();
+        Assert.NotNull(game.Scene.Find("QuitDialog")); // with the ad gone the back key asks to quit
+
+        game.Host.PressKey(Engine.Input.Key.Escape); // no to quitting
+        GamePlayHud hud = EnterCareerLevel(game);
+        game.Host.AdvanceSeconds(1);
+        game.Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(game.Host.RunUntil(() => AdShowing(game), 8 * FramesPerSecond), "the pause brought no interstitial");
+        game.Host.PressKey(Engine.Input.Key.Escape);
+        game.Host.Step();
+        Assert.True(hud.isClosePauseDialog, "the match resumed beneath the ad");
+    }
+
+    [Fact]
     public void A_failed_level_revived_by_a_watched_video_plays_on()
     {
         using GameHost game = BootWithAds(AdUnitIds.Shipped());

@@ -1,3 +1,4 @@
+using Brakwell.Ads;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Menu;
 using Brakwell.Game.Services;
@@ -50,7 +51,8 @@ public sealed class MenuNavigation : Component
 
     protected override void OnUpdate()
     {
-        if (Scene.Input.BackPressed) Back();
+        // A full-screen ad takes the input while it shows: the back key must not open a dialog beneath it.
+        if (Scene.Input.BackPressed && !AdNetwork.For(Scene).FullScreenAdShowing) Back();
     }
 
     /// <summary>What the back key does, from the topmost layer down.</summary>

@@ -4,8 +4,9 @@ using Brakwell.Engine.UI;
 namespace Brakwell.Ads;
 
 /// <summary>
-/// Draws the ads on a canvas of their own above the game's UI, kept across loads. While a full-screen ad is up the
-/// game is frozen and its sounds paused; both go back to what they were when it closes.
+/// Draws the ads on a canvas of their own above the game's UI, kept across loads. A full-screen ad is a screen layer
+/// that holds the match, the sound and the overlay while it is up; banners show only while the screen's top layer
+/// lets them (a dialog that asks for input hides them).
 /// </summary>
 internal sealed class AdPresenter
 {
@@ -14,18 +15,12 @@ internal sealed class AdPresenter
     // Banners sit just below the full-screen ads, so a banner never covers an ad's close button.
     public const int BannerCanvasSortOrder = CanvasSortOrder - 1;
 
-    // The game's own pause uses this rather than 0, so nothing divides by a zero step.
-    private const float FrozenTimeScale = 0.00001f;
-
     private static readonly IAdCreatives Plain = new DefaultAdCreatives();
 
     private readonly AdNetwork _network;
     private SceneObject? _canvas;
     private SceneObject? _bannerCanvas;
     private FullScreenAdScreen? _screen;
-    private float _savedTimeScale;
-    private bool _savedListenerPaused;
-    private bool _savedOverlayHidden;
 
     public AdPresenter(AdNetwork network) => _network = network;
 
@@ -39,8 +34,6 @@ internal sealed class AdPresenter
 
     public void ShowFullScreen(FullScreenShowing showing)
     {
-        Freeze();
-        Scene.Ui.Focus(null); // a covered game button must not take Enter
         _canvas = EnsureCanvas(_canvas, "Ads Canvas", CanvasSortOrder);
         _screen = new FullScreenAdScreen(_canvas, showing, Close);
         BuildContent(showing.Format, _screen.Content);
@@ -54,15 +47,27 @@ internal sealed class AdPresenter
         return view;
     }
 
-    public void Step(float unscaledDelta) => _screen?.Advance(unscaledDelta);
+    public void Step(float unscaledDelta)
+    {
+        _screen?.Advance(unscaledDelta);
+        ShowBannersIfAllowed();
+    }
+
+    private void ShowBannersIfAllowed()
+    {
+        if (_bannerCanvas is not { IsDestroyed: false } banners) return;
+        bool allowed = Scene.Layers.BannersAllowed;
+        if (banners.ActiveSelf != allowed) banners.SetActive(allowed);
+    }
 
     private void Close()
     {
         FullScreenAdScreen? screen = _screen;
         if (screen == null) return;
         _screen = null;
+        // Closed at once, so the match is let go by this layer in the same frame the player closed it.
+        screen.Root.SetActive(false);
         Scene.Destroy(screen.Root);
-        Unfreeze();
         screen.Showing.OnClosed();
     }
 
@@ -77,23 +82,6 @@ internal sealed class AdPresenter
             Scene.Log.Error($"ads: the {AdUnitIds.FormatName(format)} creative threw {e.GetType().Name}: {e.Message}; showing the plain one");
             Plain.Build(format, area);
         }
-    }
-
-    private void Freeze()
-    {
-        _savedTimeScale = Scene.Time.TimeScale;
-        _savedListenerPaused = Scene.Audio.ListenerPaused;
-        _savedOverlayHidden = Scene.Overlay.Hidden;
-        Scene.Time.TimeScale = FrozenTimeScale;
-        Scene.Audio.ListenerPaused = true;
-        Scene.Overlay.Hidden = true; // the radar and such draw above every canvas
-    }
-
-    private void Unfreeze()
-    {
-        Scene.Time.TimeScale = _savedTimeScale;
-        Scene.Audio.ListenerPaused = _savedListenerPaused;
-        Scene.Overlay.Hidden = _savedOverlayHidden;
     }
 
     private SceneObject EnsureCanvas(SceneObject? canvas, string name, int sortOrder)

@@ -39,6 +39,11 @@ internal sealed class FullScreenAdScreen
         Showing = showing;
         _close = close;
         Root = AdUi.Filling(canvas, "Ad Screen").Owner;
+        ScreenLayer layer = Root.AddComponent<ScreenLayer>();
+        layer.HoldsMatch = true;
+        layer.HoldsSound = true;
+        layer.CoversOverlay = true; // the radar and such draw above every canvas
+        layer.Back = Back;
         AdUi.Fill(AdUi.Filling(Root, "AdBackdrop"), AdLook.Backdrop, takesPointer: true);
         SceneObject card = AdUi.Fill(AdUi.Filling(Root, "AdCard", 24, 24, 24, 24), AdLook.Card, takesPointer: true).Owner;
         Content = AdUi.Filling(card, "AdContent", 16, showing.PaysReward ? 36 : 16, 16, 72).Owner;
@@ -46,6 +51,8 @@ internal sealed class FullScreenAdScreen
         AdUi.Label(card, "AdSponsor", "Sponsored by Brakwell", AdUi.TopLeft, new Vector2(236, -36), new Vector2(320, 40), AdLook.SmallSize, AdLook.Paper, TextAlignment.MiddleLeft);
 
         _closeButton = AdUi.FocusButton(card, CloseButtonName, CloseCaption(showing), AdUi.TopRight, ClosePosition, CloseSize, AdLook.Accent, AdLook.Ink, OnClosePressed).Owner;
+        // An Enter meant for the screen beneath must never forfeit a reward: the video's close waits to be chosen.
+        if (showing.PaysReward) _closeButton.GetComponent<DefaultFocus>()!.FocusOnOpen = false;
         if (showing.PaysReward)
         {
             _countdown = AdUi.Label(card, "AdCountdown", RewardCountdown[^1], AdUi.TopRight, new Vector2(-330, -36), new Vector2(280, 40), AdLook.BodySize, AdLook.Accent, TextAlignment.MiddleRight);
@@ -93,6 +100,7 @@ internal sealed class FullScreenAdScreen
             Earned = true;
             _countdown!.Value = "Reward earned";
             Showing.OnEarned!();
+            _closeButton.Scene.Ui.Focus(_closeButton.GetComponent<Selectable>());
             return;
         }
         ShowSecond(_countdown!, RewardCountdown, total);
@@ -116,6 +124,13 @@ internal sealed class FullScreenAdScreen
         if (second == _shownSecond) return;
         _shownSecond = second;
         text.Value = captions[second];
+    }
+
+    /// <summary>The back key: out of the confirmation, else what the close button would do once it is there.</summary>
+    private void Back()
+    {
+        if (Confirming) CloseConfirmation();
+        else if (CloseAvailable) OnClosePressed();
     }
 
     private void OnClosePressed()

@@ -105,11 +105,26 @@ public sealed class FullScreenAdTests : AdFixture
         Scene.Audio.ListenerPaused = listenerPaused;
         ShowLoaded(AdFormat.Interstitial);
         Assert.True(Scene.Time.DeltaTime < 1e-5f);
-        Assert.True(Scene.Audio.ListenerPaused);
+        Assert.True(Scene.Audio.IsSilent);
         Seconds(AdTimings.InterstitialCloseSeconds + 0.1);
         Assert.True(Host.Click("AdCloseButton"));
         Assert.Equal(timeScale, Scene.Time.TimeScale);
         Assert.Equal(listenerPaused, Scene.Audio.ListenerPaused);
+        Host.Step();
+        Assert.Equal(timeScale / 60f, Scene.Time.DeltaTime, 5);
+    }
+
+    [Fact]
+    public void A_time_scale_set_while_an_ad_is_up_holds_once_it_closes()
+    {
+        ShowLoaded(AdFormat.Interstitial);
+        // The game paused itself beneath the ad; closing the ad must not undo that.
+        Scene.Time.TimeScale = 0.00001f;
+        Seconds(AdTimings.InterstitialCloseSeconds + 0.1);
+        Assert.True(Host.Click("AdCloseButton"));
+        Host.Step();
+        Assert.Equal(0.00001f, Scene.Time.TimeScale);
+        Assert.True(Scene.Time.DeltaTime < 1e-5f);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _playing = new();
     private bool _paused;
     private bool _unfocused;
+    private bool _heldByLayer;
     private float _master = 1f;
     private float _music = 1f;
     private float _effects = 1f;
@@ -26,29 +27,36 @@ public sealed class AudioSystem
     public bool ListenerPaused
     {
         get => _paused;
-        set
-        {
-            if (_paused == value) return;
-            bool was = Silent;
-            _paused = value;
-            if (Silent != was) Backend.SetPaused(Silent);
-        }
+        set => SetSilenceReason(ref _paused, value);
     }
 
     /// <summary>The window's own pause while it is out of focus; kept apart so it never lifts the game's listener pause.</summary>
     public bool WindowUnfocused
     {
         get => _unfocused;
-        set
-        {
-            if (_unfocused == value) return;
-            bool was = Silent;
-            _unfocused = value;
-            if (Silent != was) Backend.SetPaused(Silent);
-        }
+        set => SetSilenceReason(ref _unfocused, value);
     }
 
-    private bool Silent => _paused || _unfocused;
+    /// <summary>An open screen layer holds the sound (a full-screen ad); kept apart so closing it never lifts the game's own pause.</summary>
+    public bool HeldByLayer
+    {
+        get => _heldByLayer;
+        set => SetSilenceReason(ref _heldByLayer, value);
+    }
+
+    /// <summary>Nothing is heard: the game's pause, the window's, or a screen layer's.</summary>
+    public bool IsSilent => _paused || _unfocused || _heldByLayer;
+
+    private bool Silent => IsSilent;
+
+    // Each reason to be silent is kept apart, so lifting one never lifts another; the backend hears only the sum.
+    private void SetSilenceReason(ref bool reason, bool value)
+    {
+        if (reason == value) return;
+        bool was = Silent;
+        reason = value;
+        if (Silent != was) Backend.SetPaused(Silent);
+    }
 
     /// <summary>Volume multiplied into everything, 0..1.</summary>
     public float MasterVolume

@@ -67,6 +67,17 @@ public sealed class InputState
         _captureEndedThisFrame = true;
     }
 
+    /// <summary>
+    /// The back press of this frame has been handled (by the top screen layer): from now on this frame it reads as a
+    /// key already held, so one press does one thing.
+    /// </summary>
+    public void ConsumeBack()
+    {
+        _previousKeys[(int)Key.Escape] = _keys[(int)Key.Escape];
+        _previousButtons[(int)GamepadButton.Start] = _buttons[(int)GamepadButton.Start];
+        if (MenuInFront) _previousButtons[(int)GamepadButton.B] = _buttons[(int)GamepadButton.B];
+    }
+
     /// <summary>Set by the UI step each frame: a panel with keyboard focus is in front.</summary>
     public bool MenuInFront { get; internal set; }
 

@@ -32,6 +32,9 @@ public sealed class OverlayRecorder
     /// <summary>While true nothing is recorded: a modal screen above the UI (a full-screen ad) covers the overlay as well.</summary>
     public bool Hidden { get; set; }
 
+    /// <summary>Set by the screen's layer stack while a layer that covers the overlay is open; apart from <see cref="Hidden"/>.</summary>
+    public bool Covered { get; internal set; }
+
     public void DrawTexture(Rect rect, Texture? texture) => DrawTexture(rect, texture, Tint);
 
     public void DrawTexture(Rect rect, Texture? texture, Color tint)
@@ -97,7 +100,7 @@ public sealed class OverlayRecorder
 
     private void Add(OverlayCommandKind kind, Rect rect, Texture? texture, Color tint, float rotation, Vector2 pivot)
     {
-        if (Hidden) return;
+        if (Hidden || Covered) return;
         _commands.Add(new OverlayCommand(kind, rect, texture, tint, rotation, pivot, _groupClips[_depth], _depth, _commands.Count));
     }
 }

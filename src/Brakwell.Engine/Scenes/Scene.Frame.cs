@@ -7,7 +7,7 @@ public sealed partial class Scene
     private bool _focusDelivered = true;
 
     /// <summary>
-    /// One frame, in this order: time and input; a window focus change (sound held while unfocused); first-frame hooks; UI pointer events; updates; timed sequences;
+    /// One frame, in this order: time and input; a window focus change (sound held while unfocused); first-frame hooks; UI pointer events; the back key to the top screen layer; updates; timed sequences;
     /// late updates; overlay drawing; the fixed physics steps with their trigger and collision hooks; audio;
     /// then, at the end of the frame, destroys and scene loads.
     /// </summary>
@@ -19,6 +19,7 @@ public sealed partial class Scene
         DeliverFocusChange();
         Lifecycle.RunFirstFrames();
         Ui.ProcessPointer(this);
+        Layers.Step(Input);
         Lifecycle.RunUpdates();
         Sequences.Step();
         Lifecycle.RunLateUpdates();

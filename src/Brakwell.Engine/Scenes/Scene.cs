@@ -34,6 +34,7 @@ public sealed partial class Scene : IDisposable
         Audio = new AudioSystem(options.AudioBackend, Time);
         Overlay = new OverlayRecorder(Platform);
         Ui = new UiSystem();
+        Layers = new LayerStack(this);
         Render = new RenderSettings();
         Lifecycle = new ComponentLifecycle(this, Log);
     }
@@ -50,6 +51,9 @@ public sealed partial class Scene : IDisposable
     public AudioSystem Audio { get; }
     public OverlayRecorder Overlay { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>The one owner of what is on screen: the open panels, dialogs, ads and replays, top last.</summary>
+    public LayerStack Layers { get; }
     public RenderSettings Render { get; }
 
     /// <summary>How long the last frame's phases took (scene work and physics here, drawing from the renderer).</summary>

@@ -28,20 +28,34 @@ public sealed class GameTime
     /// <summary>The physics step, in game seconds.</summary>
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
-    /// <summary>Global factor on game time; negative values are treated as 0.</summary>
+    /// <summary>The scale game time runs at while an open screen layer holds the match.</summary>
+    public const float HeldTimeScale = 0.00001f;
+
+    /// <summary>Global factor on game time as the game sets it; negative values are treated as 0.</summary>
     public float TimeScale
     {
         get => _timeScale;
         set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
+    /// <summary>
+    /// Set by the screen's layer stack while a layer that holds the match is open: game time then runs at
+    /// <see cref="HeldTimeScale"/> whatever <see cref="TimeScale"/> says, and the time scale the game set comes back
+    /// untouched when the last holding layer closes.
+    /// </summary>
+    public bool Held { get; internal set; }
+
+    /// <summary>The factor game time runs at this frame: the held scale while held, else <see cref="TimeScale"/>.</summary>
+    public float EffectiveTimeScale => Held ? MathF.Min(HeldTimeScale, _timeScale) : _timeScale;
+
     internal void BeginFrame(double unscaledDelta)
     {
         if (!double.IsFinite(unscaledDelta) || unscaledDelta < 0) unscaledDelta = 0;
         FrameCount++;
         UnscaledDeltaTime = (float)unscaledDelta;
-        DeltaTime = (float)(unscaledDelta * _timeScale);
+        float scale = EffectiveTimeScale;
+        DeltaTime = (float)(unscaledDelta * scale);
         RealTime += unscaledDelta;
-        Time += unscaledDelta * _timeScale;
+        Time += unscaledDelta * scale;
     }
 }

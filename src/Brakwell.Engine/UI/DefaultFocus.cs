@@ -10,6 +10,12 @@ namespace Brakwell.Engine.UI;
 /// </summary>
 public sealed class DefaultFocus : Component
 {
+    /// <summary>
+    /// False: the panel is in front for the keys, but nothing is focused until the player moves the focus (a rewarded
+    /// video's close must not catch an Enter meant for the screen beneath).
+    /// </summary>
+    public bool FocusOnOpen = true;
+
     public Selectable? Selectable => Owner.GetComponent<Selectable>();
 
     /// <summary>When it was last enabled, so the newest open panel wins.</summary>
@@ -21,7 +27,7 @@ public sealed class DefaultFocus : Component
         EnabledStamp = ui.NextFocusStamp();
         ui.MarkChanged();
         Selectable? selectable = Selectable;
-        if (selectable != null) ui.Focus(selectable);
+        if (selectable != null && FocusOnOpen) ui.Focus(selectable);
     }
 
     protected internal override void OnDisabled() => Scene.Ui.MarkChanged();

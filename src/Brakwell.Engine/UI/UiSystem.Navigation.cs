@@ -56,7 +56,7 @@ public sealed partial class UiSystem
         if (!NavigationActive) return;
         if (!wasActive) _repeat.Swallow(held);
         FollowHover(pointerMoved);
-        if (Focused == null || (Focused != Hovered && !IsReachable(Focused))) Focused = FallbackFor(front!);
+        if (Focused == null || (Focused != Hovered && !IsReachable(Focused))) Focused = front!.FocusOnOpen ? FallbackFor(front) : null;
         if (input.Capturing)
         {
             // The keys go to a rebinding; the focus stays where it is, on the binding being changed.
@@ -64,7 +64,8 @@ public sealed partial class UiSystem
             return;
         }
         NavigationDirection step = _repeat.Step(held, unscaledDelta);
-        if (step != NavigationDirection.None && !UsedByFocus(step)) MoveFocus(step);
+        if (step != NavigationDirection.None && Focused == null) Focused = FallbackFor(front!);
+        else if (step != NavigationDirection.None && !UsedByFocus(step)) MoveFocus(step);
         if (input.WasKeyPressed(Key.Tab)) Cycle(backwards: input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift));
     }
 

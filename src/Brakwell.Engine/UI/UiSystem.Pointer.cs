@@ -19,13 +19,14 @@ public sealed partial class UiSystem
 
         var mapping = new CanvasMapping(scene.Platform.ScreenWidth, scene.Platform.ScreenHeight);
         Vector2 canvasPoint = mapping.ScreenToCanvas(input.PointerPosition);
-        if (input.WasPointerPressed) PointerDown(Hovered, canvasPoint);
+        // A click lands only in the layer that was on top before this frame began.
+        if (input.WasPointerPressed) PointerDown(Hovered != null && scene.Layers.TakesInput(Hovered.Owner) ? Hovered : null, canvasPoint);
         else if (input.IsPointerDown && Pressed != null && Pressed.IsInteractable) Pressed.OnPointerDrag(canvasPoint);
         if (input.WasPointerReleased) PointerUp(under);
 
         EnsureDrawOrder();
         Navigate(input, scene.Time.UnscaledDeltaTime);
-        if (SubmitPressed(input) && Focused != null && Focused.IsInteractable) Focused.OnSubmit();
+        if (SubmitPressed(input) && Focused != null && Focused.IsInteractable && scene.Layers.TakesInput(Focused.Owner)) Focused.OnSubmit();
     }
 
     private void PointerDown(Selectable? usable, Vector2 canvasPoint)

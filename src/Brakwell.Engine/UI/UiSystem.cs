@@ -44,6 +44,7 @@ public sealed partial class UiSystem
         {
             Graphic g = _drawOrder[i];
             if (!g.RaycastTarget || !g.IsActiveAndEnabled) continue;
+            if (!InTopLayer(g.Owner)) continue;
             RectTransform? rt = g.RectTransform;
             if (rt == null || !rt.ScreenRect.Contains(windowPosition)) continue;
             if (!UiHierarchy.InheritedBlocksRaycasts(g.Owner)) continue;
@@ -72,6 +73,24 @@ public sealed partial class UiSystem
     }
 
     internal void MarkChanged() => Version++;
+
+    // While a screen layer is open, only what is shown in the top one can be pointed at or navigated to.
+    private bool InTopLayer(SceneObject obj)
+    {
+        ScreenLayer? top = _scene?.Layers.Top;
+        if (top == null) return true;
+        for (Transform? t = obj.Transform; t != null; t = t.Parent)
+            if (t.Owner == top.Owner) return true;
+        return false;
+    }
+
+    /// <summary>A press under way is let go without a click: a layer opened over it.</summary>
+    internal void DropPress()
+    {
+        Selectable? pressed = Pressed;
+        Pressed = null;
+        pressed?.OnPointerUp();
+    }
 
     /// <summary>Drops a selectable that was disabled, deactivated or destroyed from hover, press and focus.</summary>
     internal void Forget(Selectable selectable)

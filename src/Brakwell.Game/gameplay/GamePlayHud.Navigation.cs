@@ -9,14 +9,13 @@ public sealed partial class GamePlayHud
     public const string StuntUnlockedMessage = "Congratulation you have unlocked Stunt Mode";
 
     /// <summary>
-    /// The back key opens the pause dialog and closes it again, closing it the way the resume button does; over
-    /// the pause dialog it first closes the settings.
+    /// The pause key pauses a match in play and resumes it from the pause dialog, the way the resume button does.
+    /// Over anything else it waits; the back key goes to the top screen layer's own back before this sees it.
     /// </summary>
-    private void OnBackKey()
+    private void OnPauseKey()
     {
-        if (IsSettingsOpen) OnSettingsBackPressed();
-        else if (isClosePauseDialog) OnResumePressed();
-        else OnPausePressed();
+        if (Scene.Layers.BaseTakesInput) OnPausePressed();
+        else if (PauseDialog != null && Scene.Layers.Top?.Owner == PauseDialog && Scene.Layers.TakesInput(PauseDialog)) OnResumePressed();
     }
 
     public void OnPausePressed()

@@ -88,6 +88,7 @@ public sealed partial class GamePlayHud : Component
     protected override void OnCreated()
     {
         instance = this;
+        DeclareLayers();
         SelectedLevel = Constant.Selected_Level;
         Scene.Time.TimeScale = 1f;
         ShowObjective();
@@ -114,12 +115,12 @@ public sealed partial class GamePlayHud : Component
 
     protected override void OnUpdate()
     {
-        if (isCloseObjective && PlayKeys.PauseToggled(Scene)) OnBackKey();
+        if (isCloseObjective && PlayKeys.PauseToggled(Scene)) OnPauseKey();
         if (RearViewKeyUsable && PlayKeys.RearViewPressed(Scene)) OnBackCameraPressed();
     }
 
     // Only where its button could be clicked: in play, with no dialog in front.
-    private bool RearViewKeyUsable => !Scene.Input.MenuInFront && GameplayUI is { ActiveInHierarchy: true };
+    private bool RearViewKeyUsable => Scene.Layers.BaseTakesInput && !Scene.Input.MenuInFront && GameplayUI is { ActiveInHierarchy: true };
 
     protected override void OnDisabled()
     {

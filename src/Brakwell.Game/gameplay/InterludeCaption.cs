@@ -17,7 +17,14 @@ public sealed class InterludeCaption : Component
 
     protected override void OnUpdate()
     {
-        if (Waves is { IsDestroyed: false, InCutScene: true } && PlayKeys.AnythingPressed(Scene.Input)) Waves.SkipCutScene();
+        if (Waves is { IsDestroyed: false, InCutScene: true } && Plate != null && Scene.Layers.TakesInput(Plate) &&
+            PlayKeys.AnythingPressed(Scene.Input)) Skip();
+    }
+
+    /// <summary>Skips the cut-scene to its end; the back key does this too while the caption is the top layer.</summary>
+    public void Skip()
+    {
+        if (Waves is { IsDestroyed: false, InCutScene: true }) Waves.SkipCutScene();
     }
 
     // After the frame's sequences, so the caption goes in the frame the cut-scene ends.

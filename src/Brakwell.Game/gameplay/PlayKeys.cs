@@ -24,8 +24,7 @@ public static class PlayKeys
     public static bool PauseToggled(Scene scene)
     {
         InputState input = scene.Input;
-        // A full-screen ad takes the input while it shows, so the match neither pauses nor resumes beneath it.
-        if (input.Capturing || AdNetwork.For(scene).FullScreenAdShowing) return false;
+        if (input.Capturing) return false;
         if (input.WasKeyPressed(Key.Escape) || (input.MenuInFront && input.BackPressed)) return true;
         DrivingBindings bindings = ControlSettings.Of(scene).Bindings;
         for (int slot = 0; slot < DrivingBindings.KeySlots; slot++)

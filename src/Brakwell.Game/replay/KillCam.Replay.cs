@@ -114,13 +114,20 @@ public sealed partial class KillCam
         PoseReplay(0f);
     }
 
+    /// <summary>Any key, button or click, and the back key while the replay is the top layer, end it at once.</summary>
+    public void Skip()
+    {
+        if (!IsReplaying) return;
+        ReplaysSkipped++;
+        EndReplay();
+    }
+
     private void AdvanceReplay()
     {
         if (!IsReplaying) return;
-        if (PlayKeys.AnythingPressed(Scene.Input))
+        if (Banner != null && Scene.Layers.TakesInput(Banner.Root) && PlayKeys.AnythingPressed(Scene.Input))
         {
-            ReplaysSkipped++;
-            EndReplay();
+            Skip();
             return;
         }
         if (_elapsed >= _length || Hud == null || !Hud.IsInPlay || !Hud.Owner.ActiveInHierarchy)

@@ -136,8 +136,8 @@ public sealed class KillCamTests
         Assert.NotSame(stage.KillCam.ShotCamera, stage.Scene.Renderers.MainCamera);
         Assert.Equal(1f, stage.KillCam.HudGroup!.Alpha);
         Assert.True(stage.Controls.Enabled);
-        // Escape is still the back key: in play it opens the pause dialog, as it would without a replay.
-        Assert.Equal(input == "escape", stage.Hud.PauseDialog!.ActiveSelf);
+        // One press, one action: Escape ends the replay and does not also pause the match.
+        Assert.False(stage.Hud.PauseDialog!.ActiveSelf);
     }
 
     [Theory]

@@ -58,6 +58,14 @@ public sealed class AdsEndToEndTests
         return GamePlayHud.instance!;
     }
 
+    private static GamePlayHud EnterCareerLevelToDriveByHand(GameHost game)
+    {
+        GamePlayHud hud = EnterCareerLevel(game);
+        game.Options.Autopilot = false;
+        game.Host.AdvanceSeconds(1);
+        return hud;
+    }
+
     [Fact]
     public void The_back_key_goes_to_no_dialog_or_pause_beneath_a_full_screen_ad()
     {
@@ -66,8 +74,9 @@ public sealed class AdsEndToEndTests
         Assert.True(game.Host.RunUntil(() => AdShowing(game), 8 * FramesPerSecond), "the first-load ad never showed");
         game.Host.PressKey(Engine.Input.Key.Escape);
         game.Host.Step();
-        Assert.Null(game.Scene.Find("QuitDialog")); // the quit question did not open under the ad
-        CloseAd(game);
+        // The app-open card can be closed at once, so the back key closes it, and does nothing more.
+        Assert.False(AdShowing(game));
+        Assert.Null(game.Scene.Find("QuitDialog"));
         game.Host.PressKey(Engine.Input.Key.Escape);
         game.Host.Step();
         Assert.NotNull(game.Scene.Find("QuitDialog")); // with the ad gone the back key asks to quit
@@ -79,8 +88,82 @@ public sealed class AdsEndToEndTests
         Assert.True(game.Host.RunUntil(() => AdShowing(game), 8 * FramesPerSecond), "the pause brought no interstitial");
         game.Host.PressKey(Engine.Input.Key.Escape);
         game.Host.Step();
+        Assert.True(AdShowing(game), "the back key closed an interstitial before its close button came");
         Assert.True(hud.isClosePauseDialog, "the match resumed beneath the ad");
+        game.Host.AdvanceSeconds(AdTimings.InterstitialCloseSeconds + 0.2);
+        game.Host.PressKey(Engine.Input.Key.Escape);
+        game.Host.Step();
+        Assert.False(AdShowing(game), "the back key did not close an interstitial that could be closed");
+        Assert.True(hud.isClosePauseDialog, "closing the ad also resumed the match");
     }
+
+    [Fact]
+    public void A_paused_match_stays_paused_after_the_pause_ad_closes()
+    {
+        using GameHost game = BootWithAds(AdUnitIds.Each("fill"));
+        GamePlayHud hud = EnterCareerLevelToDriveByHand(game);
+        game.Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(game.Host.RunUntil(() => AdShowing(game), 3 * FramesPerSecond), "the pause brought no interstitial");
+        CloseAd(game);
+        game.Host.AdvanceSeconds(1.5);
+
+        Engine.Scenes.SceneObject[] cars = game.Scene.FindAllWithTag(Tags.Enemy).Append(game.Scene.FindWithTag(Tags.Player)!).ToArray();
+        System.Numerics.Vector3[] before = cars.Select(c => c.Transform.Position).ToArray();
+        float health = hud.HealthFraction;
+        double gameTime = game.Scene.Time.Time;
+        game.Host.AdvanceSeconds(10);
+
+        Assert.True(hud.PauseDialog!.ActiveSelf);
+        Assert.True(game.Scene.Time.Time - gameTime < 0.01, "game time ran under the pause dialog");
+        for (int i = 0; i < cars.Length; i++)
+            Assert.True(System.Numerics.Vector3.Distance(before[i], cars[i].Transform.Position) < 0.01f, $"'{cars[i].Name}' moved under the pause dialog");
+        Assert.Equal(health, hud.HealthFraction);
+        Assert.False(hud.LevelFail!.ActiveSelf || hud.LevelComplete!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_settings_opened_from_the_pause_hide_the_rectangle_ad_and_it_comes_back_with_the_pause()
+    {
+        using GameHost game = BootWithAds(AdUnitIds.Each("fill"));
+        GamePlayHud hud = EnterCareerLevelToDriveByHand(game);
+        Assert.True(game.Host.Click("Pause Button"));
+        if (game.Host.RunUntil(() => AdShowing(game), 3 * FramesPerSecond)) CloseAd(game);
+        game.Host.AdvanceSeconds(2);
+        Assert.True(RectangleAdShown(game), "the pause showed no rectangle ad");
+
+        Assert.True(game.Host.Click("Pause Settings Button"));
+        game.Host.Step();
+        Assert.True(hud.IsSettingsOpen);
+        Assert.False(RectangleAdShown(game), "the rectangle ad covers the settings");
+        game.Host.PressKey(Engine.Input.Key.Escape);
+        game.Host.Step();
+        Assert.False(hud.IsSettingsOpen);
+        Assert.True(hud.PauseDialog!.ActiveSelf, "one back press closed the settings and the pause");
+        Assert.True(RectangleAdShown(game));
+    }
+
+    [Fact]
+    public void An_enter_never_lands_on_a_videos_close_button()
+    {
+        using GameHost game = BootWithAds(AdUnitIds.Shipped(), seed: prefs => prefs.SetInt("Level", 5));
+        ClickWhenUsable(game, "PlayButton");
+        if (AdShowing(game)) CloseAd(game);
+        ClickWhenUsable(game, "CareerCard");
+        ClickWhenUsable(game, "Level6Lock");
+        ClickWhenUsable(game, "WatchVideoForCoins");
+        Assert.True(game.Host.RunUntil(() => AdShowing(game), 8 * FramesPerSecond), "no video came");
+        for (int i = 0; i < 3; i++)
+        {
+            game.Host.PressKey(Engine.Input.Key.Enter);
+            game.Host.Step();
+        }
+        Assert.Null(game.Scene.Find("AdConfirmation"));
+        Assert.True(AdShowing(game), "an Enter closed the video");
+    }
+
+    private static bool RectangleAdShown(GameHost game) =>
+        AdNetwork.For(game.Scene).Banners.Any(b => b.Size == AdSize.MediumRectangle && b.IsShown) &&
+        game.Scene.Find("Ad Banners Canvas") is { ActiveInHierarchy: true };
 
     [Fact]
     public void A_failed_level_revived_by_a_watched_video_plays_on()

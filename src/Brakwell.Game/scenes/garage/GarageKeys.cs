@@ -12,7 +12,8 @@ public sealed class GarageKeys : Component
 
     protected override void OnUpdate()
     {
-        if (Garage == null) return;
+        // An offer or an ad over the garage takes the keys.
+        if (Garage == null || !Scene.Layers.BaseTakesInput) return;
         InputState input = Scene.Input;
         if (input.WasKeyPressed(Key.Left) && Garage.left_button is { ActiveInHierarchy: true })
         {

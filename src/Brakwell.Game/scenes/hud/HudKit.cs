@@ -32,10 +32,14 @@ public static class HudKit
         return obj;
     }
 
-    /// <summary>A hidden modal panel: a dimmed backdrop that takes every click, and a card in the middle.</summary>
+    /// <summary>
+    /// A hidden modal panel: a dimmed backdrop that takes every click, and a card in the middle. It is a screen layer:
+    /// an input dialog by default (no unasked ad over it, banners hidden); see <see cref="ScreenLayerOf"/>.
+    /// </summary>
     public static SceneObject ModalCard(Scene scene, string name, SceneObject parent, Vector2 cardSize, out SceneObject card)
     {
         SceneObject panel = Layer(scene, name, parent);
+        panel.AddComponent<ScreenLayer>().RefusesAds = true;
         SceneObject backdrop = scene.CreateObject("Backdrop", panel.Transform);
         UiKit.Stretch(backdrop.AddComponent<RectTransform>());
         Image dim = backdrop.AddComponent<Image>();
@@ -44,6 +48,9 @@ public static class HudKit
         TweenPresets.Pop(card);
         return panel;
     }
+
+    /// <summary>The screen layer a modal panel opens as.</summary>
+    public static ScreenLayer ScreenLayerOf(SceneObject panel) => panel.GetComponent<ScreenLayer>()!;
 
     /// <summary>A dark plate with an orange band along its top, the look of our menu boxes.</summary>
     public static SceneObject Card(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)

@@ -25,8 +25,11 @@ public static class InterludeCaptionPanel
         Text caption = UiKit.Label(scene, "Wave", card, WaveDisplay.WaveCaption(2, 2), HudKit.Centre, new Vector2(0, 16), new Vector2(Size.X - 40, 60), 44, UiTextures.Accent);
         caption.Bold = true;
         UiKit.Label(scene, "Skip", card, InterludeCaption.SkipHint, HudKit.Centre, new Vector2(0, -36), new Vector2(Size.X - 40, 30), 20, UiTextures.Paper).Bold = true;
+        ScreenLayer layer = card.AddComponent<ScreenLayer>();
+        layer.KeepsBanners = true;
         card.SetActive(false);
         InterludeCaption component = canvas.AddComponent<InterludeCaption>();
+        layer.Back = component.Skip;
         component.Waves = waves;
         component.Plate = card;
         component.Caption = caption;

@@ -31,6 +31,9 @@ public static class KillCamPanel
         killCam.ShotCamera = ShotCamera(scene, holder);
         killCam.StandIns = scene.CreateObject("Replay Cars", holder.Transform, active: false);
         killCam.Banner = Banner(scene);
+        ScreenLayer layer = killCam.Banner.Root.AddComponent<ScreenLayer>();
+        layer.KeepsBanners = true;
+        layer.Back = killCam.Skip;
         SceneObject? hudObject = scene.FindWithTag(Tags.Menu);
         killCam.Hud = hudObject?.GetComponent<GamePlayHud>();
         SceneObject? hudCanvas = hudObject?.Transform.Find(GameplayHudBuilder.CanvasName)?.Owner;

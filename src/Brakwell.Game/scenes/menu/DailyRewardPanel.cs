@@ -49,6 +49,7 @@ public static class DailyRewardPanel
         close.Owner.AddComponent<DefaultFocus>();
         panel.AddComponent<FocusOnOpen>().Target = () => TodaysButton(daily);
 
+        HudKit.ScreenLayerOf(panel).Back = daily.Back;
         RewardPopup(scene, daily, panel, coin);
         if (menu.play != null) OpenButton(scene, menu.play, daily);
         return daily;
@@ -119,6 +120,7 @@ public static class DailyRewardPanel
         daily.textReward.Bold = true;
         Button ok = HudKit.PrimaryButton(scene, "DailyRewardOk", card, "OK", new Vector2(0, -122), new Vector2(200, 60), daily.CloseReward);
         ok.Owner.AddComponent<DefaultFocus>();
+        HudKit.ScreenLayerOf(popup).Back = daily.CloseReward;
         daily.panelReward = popup;
     }
 

@@ -7,8 +7,9 @@ namespace Brakwell.Game.Scenes.Menu;
 
 /// <summary>
 /// The menu's back buttons and the back key. The deadly and stunt panels replace the mode selection, so their
-/// back brings it back; the mode selection itself goes home. The back key closes the topmost thing open, and on
-/// the home panel asks whether to quit; it does nothing while the consent question waits for its answer.
+/// back brings it back; the mode selection itself goes home. The back key reaches this only when no dialog or ad
+/// is open (those are screen layers with a back of their own); it steps back through the panels, and on the home
+/// panel asks whether to quit.
 /// </summary>
 public sealed class MenuNavigation : Component
 {
@@ -51,24 +52,15 @@ public sealed class MenuNavigation : Component
 
     protected override void OnUpdate()
     {
-        // A full-screen ad takes the input while it shows: the back key must not open a dialog beneath it.
-        if (Scene.Input.BackPressed && !AdNetwork.For(Scene).FullScreenAdShowing) Back();
+        if (Scene.Input.BackPressed && Scene.Layers.BaseTakesInput) Back();
     }
 
-    /// <summary>What the back key does, from the topmost layer down.</summary>
+    /// <summary>What the back key does on the menu's panels, from the innermost out.</summary>
     public void Back()
     {
         if (menu == null) return;
-        // The consent question must be answered: the back key neither dismisses it nor reaches what lies beneath.
-        if (IsOpen(Consent?.dilog)) return;
-        if (DailyRewards != null && DailyRewards.IsOpen) DailyRewards.Back();
-        else if (IsOpen(menu.QuitDialog)) menu.OnQuitCancelled();
-        else if (UnlockDialog != null && UnlockDialog.Owner.ActiveSelf) UnlockDialog.Close();
-        else if (IsOpen(menu.ModeNotUnlocked)) CloseModeMessage();
-        else if (IsOpen(menu.Setting)) menu.OnSettingBackPressed();
-        else if (IsOpen(menu.rateUs)) RateUs?.Back();
         // garage: the garage handles its own back while it is open.
-        else if (IsOpen(menu.CarSelectionStuff)) return;
+        if (IsOpen(menu.CarSelectionStuff)) return;
         else if (IsOpen(ArenaSelection)) ArenaBack();
         else if (IsOpen(menu.StuntEpisode)) StuntEpisodeBack();
         else if (IsOpen(menu.DeadlyEpisode)) DeadlyEpisodeBack();

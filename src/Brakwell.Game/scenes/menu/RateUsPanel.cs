@@ -49,6 +49,7 @@ public static class RateUsPanel
             .Owner.AddComponent<DefaultFocus>();
         dialog.ThanksBox = rate.ThanksBox;
 
+        HudKit.ScreenLayerOf(panel).Back = dialog.Back;
         menu.rateUs = panel;
         return dialog;
     }

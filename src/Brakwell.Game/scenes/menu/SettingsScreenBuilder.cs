@@ -54,6 +54,7 @@ public static class SettingsScreenBuilder
             new Vector2(820, 40), MenuKit.HintSize, UiTextures.Paper, TextAlignment.MiddleLeft);
         screen.BackButton = HudKit.PrimaryButton(scene, BackName, card, "BACK", new Vector2(440, -280), new Vector2(200, 54), actions.OnBackPressed);
         SettingsKit.Explain(screen.BackButton.Owner, "Back; every change is already kept.");
+        HudKit.ScreenLayerOf(panel).Back = actions.OnBackPressed;
         return screen;
     }
 

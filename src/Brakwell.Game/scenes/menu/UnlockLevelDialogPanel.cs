@@ -26,6 +26,7 @@ public static class UnlockLevelDialogPanel
         HudKit.SecondaryButton(scene, "UnlockWithVideo", card, "WATCH A VIDEO TO OPEN IT", new Vector2(0, -62), size, dialog.WatchVideo);
         HudKit.SecondaryButton(scene, "WatchVideoForCoins", card, "WATCH A VIDEO: +300 COINS", new Vector2(0, -136), size, dialog.WatchVideoForCoins);
         HudKit.SecondaryButton(scene, "UnlockDialogClose", card, "NOT NOW", new Vector2(0, -200), new Vector2(220, 50), dialog.Close);
+        HudKit.ScreenLayerOf(panel).Back = dialog.Close;
         return dialog;
     }
 }

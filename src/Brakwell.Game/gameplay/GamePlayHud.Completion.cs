@@ -183,13 +183,15 @@ public sealed partial class GamePlayHud
         if (Player is { IsDestroyed: false } player) AnimCamera.Transform.SetParent(player.Transform, keepWorld: true);
     }
 
-    private void LogCompletedEvents()
+    private void LogCompletedEvents() => CustomAnalytics.logDesignEvent(OutcomeEventName("Completed"));
+
+    /// <summary>One event per won or lost level, named for its mode, so a stunt or free-mode result is never counted as a career one.</summary>
+    private string OutcomeEventName(string outcome)
     {
-        CustomAnalytics.logDesignEvent(Constant.isDeadlyMode
-            ? "User_Completed_DeadModeLevel_" + levelNo
-            : "User_Completed_RaceModeLevel_" + levelNo);
-        if (Constant.CurrentScene == Constant.FreeModeScreen) CustomAnalytics.logDesignEvent("User_Completed_FreeMode");
-        if (Constant.CurrentScene == Constant.StuntModeScreen) CustomAnalytics.logDesignEvent("User_Completed_StuntMode_" + levelNo);
+        if (Constant.isDeadlyMode) return $"User_{outcome}_DeadModeLevel_{levelNo}";
+        if (Constant.CurrentScene == Constant.StuntModeScreen) return $"User_{outcome}_StuntMode_{levelNo}";
+        if (Constant.CurrentScene == Constant.FreeModeScreen) return $"User_{outcome}_FreeMode";
+        return $"User_{outcome}_RaceModeLevel_{levelNo}";
     }
 
     /// <summary>Unlocks the next level of the mode when the one just won was the highest unlocked; the working copies wait for Next.</summary>

@@ -125,7 +125,7 @@ public sealed class HudCompletionTests
     // scene, events logged at completion
     [InlineData("GamePlay", "User_Completed_RaceModeLevel_3")]
     [InlineData("GamePlay 2", "User_Completed_DeadModeLevel_3")]
-    [InlineData("GamePlayStunt", "User_Completed_RaceModeLevel_3,User_Completed_StuntMode_3")]
+    [InlineData("GamePlayStunt", "User_Completed_StuntMode_3")]
     [InlineData("GamePlay 1", "User_Completed_RaceModeLevel_3")]
     public void The_completion_is_logged_for_the_mode(string scene, string events)
     {

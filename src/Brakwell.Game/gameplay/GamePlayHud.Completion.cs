@@ -58,10 +58,19 @@ public sealed partial class GamePlayHud
         StartSequence(ShowRewardedInterstial(), nameof(ShowRewardedInterstial));
     }
 
+    /// <summary>The coin balance as stored, which every shown balance ends on.</summary>
+    public int StoredCoins => Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
+
+    /// <summary>A reward is being counted up on the panel; until it ends the balance shown is the count's.</summary>
+    public bool CountingCoins => _coinCounts > 0;
+
+    private int _coinCounts;
+
     /// <summary>Pays the level reward at once, then counts it up on the panel, 100 coins every 0.05 s of real time.</summary>
     public IEnumerator addCoins()
     {
-        int start = Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
+        _coinCounts++;
+        int start = StoredCoins;
         int end = SaturatingSum.Add(start, LevelReward);
         int paidBefore = CoinsPaid;
         CoinsPaid += LevelReward;
@@ -76,6 +85,9 @@ public sealed partial class GamePlayHud
             ShowCount(start, shown, paidBefore);
         }
         ShowCount(start, end, paidBefore);
+        // The last blows' hit bonus is paid after the balance was read: the count ends on what is stored.
+        SetText(playerCoins, StoredCoins.ToString());
+        _coinCounts--;
         StartSequence(stop_Car(), nameof(stop_Car));
         yield return null;
     }

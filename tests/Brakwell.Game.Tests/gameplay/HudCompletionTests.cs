@@ -175,6 +175,23 @@ public sealed class HudCompletionTests
     }
 
     [Fact]
+    public void A_hit_bonus_paid_after_the_balance_was_read_is_in_the_balance_the_count_ends_on()
+    {
+        using HudStage stage = Started(new HudStage.Options { Prefs = p => p.SetInt("Coins", 150) });
+        // The last blow: its bonus shows the indicator for 1.5 s, then pays, while the reward is counting.
+        stage.Hud.Extra_Points();
+        stage.Hud.ShowLevelCompleteDialog();
+        Assert.Equal("150", stage.Hud.playerCoins!.Value);
+        Assert.True(stage.Hud.CountingCoins);
+
+        stage.SecondsUntil(() => !stage.Hud.CountingCoins);
+
+        Assert.Equal(2200, stage.Host.Prefs.GetInt("Coins"));
+        Assert.Equal("2200", stage.Hud.playerCoins.Value);
+        Assert.Equal("2000", stage.Hud.paidCoins!.Value);
+    }
+
+    [Fact]
     public void Doubling_the_reward_counts_another_two_thousand_from_the_new_balance()
     {
         using HudStage stage = Started(new HudStage.Options { Prefs = p => p.SetInt("Coins", 150) });

@@ -10,7 +10,8 @@ namespace Brakwell.Game.Tests.Scenes;
 
 /// <summary>
 /// How a real level ends, played from the menu's way in: one wreck gives one fail sequence, every mode's wreck
-/// reaches its fail panel (also after a pause) and a level without an objective pauses at once.
+/// reaches its fail panel (also after a pause), a level without an objective pauses at once, and the complete
+/// panel's balance is the stored one.
 /// </summary>
 public sealed class LevelFlowTests : IDisposable
 {
@@ -138,5 +139,28 @@ public sealed class LevelFlowTests : IDisposable
         _game.Host.Step(1);
         Assert.False(Hud.PauseDialog.ActiveSelf);
         Assert.Equal(new[] { "pause_Pressed", "resume_Pressed" }, _game.AnalyticsEvents.Where(e => e is "pause_Pressed" or "resume_Pressed"));
+    }
+
+    [Fact]
+    public void The_complete_panel_ends_its_count_on_the_stored_balance_with_the_late_hit_bonus()
+    {
+        _game.Host.Prefs.SetInt("Coins", 150);
+        _game.Options.Autopilot = true;
+        Enter(Constant.GameplayScreen, 1);
+        Assert.True(_game.Host.RunUntil(() => Hud.LevelComplete!.ActiveSelf, 60 * 240), "career level 1 was not won");
+
+        // The last blows' bonus lands after the reward was counted from the balance.
+        _game.Host.AdvanceSeconds(3);
+        int stored = _game.Host.Prefs.GetInt("Coins");
+        _output.WriteLine($"stored {stored}, shown {Hud.playerCoins!.Value}, paid {Hud.paidCoins!.Value}");
+        Assert.True(stored > 2150, "no hit bonus was paid in the level");
+        Assert.Equal(stored.ToString(), Hud.playerCoins.Value);
+        Assert.Equal("2000", Hud.paidCoins.Value);
+
+        // Coins paid while the panel stands show on it too.
+        Hud.Extra_Points();
+        _game.Host.AdvanceSeconds(2);
+        Assert.Equal(stored + GamePlayHud.ExtraPointsReward, _game.Host.Prefs.GetInt("Coins"));
+        Assert.Equal((stored + GamePlayHud.ExtraPointsReward).ToString(), Hud.playerCoins.Value);
     }
 }

@@ -125,7 +125,13 @@ public sealed partial class GamePlayHud
     /// <summary>The last player-level check, for the experience bar; null before the first.</summary>
     public ExperienceCheck? LastLevelCheck { get; private set; }
 
-    /// <summary>The player-level check: reaching the threshold levels up, empties the experience and raises the threshold by 150.</summary>
+    /// <summary>Level-ups one check may give; only absurd stored experience could ask for more, and the rest waits for the next check.</summary>
+    public const int MaxLevelUpsPerCheck = 100;
+
+    /// <summary>
+    /// The player-level check: reaching the threshold levels up and raises the threshold by 150. The bar starts
+    /// empty for the new level, and what was earned beyond the threshold goes into it, so no experience is lost.
+    /// </summary>
     public void ShowLevelUp()
     {
         float gained = Constant.PayerCurrentXP;
@@ -133,7 +139,7 @@ public sealed partial class GamePlayHud
         float experienceBefore = Constant.CurrentXP;
         Scene.Prefs.SetFloat(Constant.XP, Constant.PayerCurrentXP + Constant.CurrentXP);
         Constant.CurrentXP = StoredExperience(Constant.XP);
-        Constant.MaxXp = StoredExperience(Constant.MaxXP);
+        Constant.MaxXp = StoredThreshold();
         Constant.Playerlevel = Scene.Prefs.GetInt(Constant.PlayerLevel, 0);
         int levelBefore = Constant.Playerlevel;
         float thresholdBefore = Constant.MaxXp;
@@ -142,10 +148,8 @@ public sealed partial class GamePlayHud
         {
             Show(LevelupDialog, nameof(LevelupDialog));
             SetText(PlayerLevel, Constant.Playerlevel.ToString());
-            Constant.CurrentXP = 0f;
+            LevelUp();
             Constant.PayerCurrentXP = 0f;
-            Constant.MaxXp += LevelUpStep;
-            Constant.Playerlevel += 1;
             SetText(PlayerLevel, Constant.Playerlevel.ToString());
         }
         else
@@ -160,12 +164,34 @@ public sealed partial class GamePlayHud
             Constant.Playerlevel, Constant.CurrentXP, Constant.MaxXp);
     }
 
+    // A big win can pass the next threshold too: each one passed is a level.
+    private static void LevelUp()
+    {
+        int levelUps = 0;
+        do
+        {
+            Constant.CurrentXP -= Constant.MaxXp;
+            Constant.MaxXp += LevelUpStep;
+            Constant.Playerlevel = SaturatingSum.Add(Constant.Playerlevel, 1);
+            levelUps++;
+        } while (Constant.CurrentXP >= Constant.MaxXp && levelUps < MaxLevelUpsPerCheck);
+    }
+
     // NaN never compares as reached and infinity never empties, so either would stop levelling up for good.
     private float StoredExperience(string key)
     {
         float stored = Scene.Prefs.GetFloat(key, 0f);
         if (float.IsFinite(stored)) return stored;
         Scene.Log.Warning($"stored {key} {stored} is not a finite number; counted as absent (0)");
+        return 0f;
+    }
+
+    // A threshold below 0 would be passed again and again by the same experience.
+    private float StoredThreshold()
+    {
+        float stored = StoredExperience(Constant.MaxXP);
+        if (stored >= 0f) return stored;
+        Scene.Log.Warning($"stored {Constant.MaxXP} {stored} is below 0; counted as absent (0)");
         return 0f;
     }
 

@@ -28,6 +28,9 @@ public sealed class HealthScript : Component
     public SceneObject? BackCameraObject;
 
     private GamePlayHud? Menu;
+
+    // The HUD whose level this car's wreck loses: the HUD scenes', and the quick match's, which has no other end.
+    private GamePlayHud? _failingHud;
     private bool isBackCameraOn;
     private Vector3 pos;
 
@@ -44,6 +47,7 @@ public sealed class HealthScript : Component
     {
         currentHealth = startingHealth;
         if (InHudScene(Scene)) Menu = GamePlayHud.instance;
+        if (WreckFailsLevel(Scene)) _failingHud = GamePlayHud.instance;
     }
 
     public void Damage(float damage, bool isProbeDamage)
@@ -149,7 +153,7 @@ public sealed class HealthScript : Component
         if (InHudScene(Scene)) Menu?.UpdateHeealth(HealthFraction);
         if (currentHealth <= 0f)
         {
-            if (InHudScene(Scene)) Menu?.ShowFailedDialog();
+            _failingHud?.ShowFailedDialog();
             StartSequence(HideCar(), nameof(HideCar));
             if (wasAlive) RaiseWrecked();
             return;
@@ -180,4 +184,8 @@ public sealed class HealthScript : Component
 
     internal static bool InHudScene(Scene scene) =>
         InCareerOrDeadly(scene) || scene.ActiveSceneName == Constant.FreeModeScreen;
+
+    // Stunt tracks are lost only by a fall; everywhere else a wrecked player's car loses the level.
+    private static bool WreckFailsLevel(Scene scene) =>
+        InHudScene(scene) || scene.ActiveSceneName == Constant.MultiplayScreen;
 }

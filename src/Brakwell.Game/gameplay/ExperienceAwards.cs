@@ -4,8 +4,9 @@ namespace Brakwell.Game.Gameplay;
 
 /// <summary>
 /// Experience for the player level, earned during a level into <see cref="Constant.PayerCurrentXP"/> and banked by the
-/// level check when the complete panel opens. Each level-up raises the threshold by 150 and empties the counter, so
-/// with these amounts an early level-up takes two or three wins and later ones take more.
+/// level check when the complete panel opens. Each level-up raises the threshold by 150 and what was earned beyond it
+/// starts the next level, so with these amounts the first win levels up and each later level takes more wins than the
+/// one before.
 /// </summary>
 public static class ExperienceAwards
 {

@@ -58,10 +58,19 @@ public sealed partial class GamePlayHud
         StartSequence(ShowRewardedInterstial(), nameof(ShowRewardedInterstial));
     }
 
+    /// <summary>The coin balance as stored, which every shown balance ends on.</summary>
+    public int StoredCoins => Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
+
+    /// <summary>A reward is being counted up on the panel; until it ends the balance shown is the count's.</summary>
+    public bool CountingCoins => _coinCounts > 0;
+
+    private int _coinCounts;
+
     /// <summary>Pays the level reward at once, then counts it up on the panel, 100 coins every 0.05 s of real time.</summary>
     public IEnumerator addCoins()
     {
-        int start = Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
+        _coinCounts++;
+        int start = StoredCoins;
         int end = SaturatingSum.Add(start, LevelReward);
         int paidBefore = CoinsPaid;
         CoinsPaid += LevelReward;
@@ -76,6 +85,9 @@ public sealed partial class GamePlayHud
             ShowCount(start, shown, paidBefore);
         }
         ShowCount(start, end, paidBefore);
+        // The last blows' hit bonus is paid after the balance was read: the count ends on what is stored.
+        SetText(playerCoins, StoredCoins.ToString());
+        _coinCounts--;
         StartSequence(stop_Car(), nameof(stop_Car));
         yield return null;
     }
@@ -113,7 +125,13 @@ public sealed partial class GamePlayHud
     /// <summary>The last player-level check, for the experience bar; null before the first.</summary>
     public ExperienceCheck? LastLevelCheck { get; private set; }
 
-    /// <summary>The player-level check: reaching the threshold levels up, empties the experience and raises the threshold by 150.</summary>
+    /// <summary>Level-ups one check may give; only absurd stored experience could ask for more, and the rest waits for the next check.</summary>
+    public const int MaxLevelUpsPerCheck = 100;
+
+    /// <summary>
+    /// The player-level check: reaching the threshold levels up and raises the threshold by 150. The bar starts
+    /// empty for the new level, and what was earned beyond the threshold goes into it, so no experience is lost.
+    /// </summary>
     public void ShowLevelUp()
     {
         float gained = Constant.PayerCurrentXP;
@@ -121,7 +139,7 @@ public sealed partial class GamePlayHud
         float experienceBefore = Constant.CurrentXP;
         Scene.Prefs.SetFloat(Constant.XP, Constant.PayerCurrentXP + Constant.CurrentXP);
         Constant.CurrentXP = StoredExperience(Constant.XP);
-        Constant.MaxXp = StoredExperience(Constant.MaxXP);
+        Constant.MaxXp = StoredThreshold();
         Constant.Playerlevel = Scene.Prefs.GetInt(Constant.PlayerLevel, 0);
         int levelBefore = Constant.Playerlevel;
         float thresholdBefore = Constant.MaxXp;
@@ -130,10 +148,8 @@ public sealed partial class GamePlayHud
         {
             Show(LevelupDialog, nameof(LevelupDialog));
             SetText(PlayerLevel, Constant.Playerlevel.ToString());
-            Constant.CurrentXP = 0f;
+            LevelUp();
             Constant.PayerCurrentXP = 0f;
-            Constant.MaxXp += LevelUpStep;
-            Constant.Playerlevel += 1;
             SetText(PlayerLevel, Constant.Playerlevel.ToString());
         }
         else
@@ -148,12 +164,34 @@ public sealed partial class GamePlayHud
             Constant.Playerlevel, Constant.CurrentXP, Constant.MaxXp);
     }
 
+    // A big win can pass the next threshold too: each one passed is a level.
+    private static void LevelUp()
+    {
+        int levelUps = 0;
+        do
+        {
+            Constant.CurrentXP -= Constant.MaxXp;
+            Constant.MaxXp += LevelUpStep;
+            Constant.Playerlevel = SaturatingSum.Add(Constant.Playerlevel, 1);
+            levelUps++;
+        } while (Constant.CurrentXP >= Constant.MaxXp && levelUps < MaxLevelUpsPerCheck);
+    }
+
     // NaN never compares as reached and infinity never empties, so either would stop levelling up for good.
     private float StoredExperience(string key)
     {
         float stored = Scene.Prefs.GetFloat(key, 0f);
         if (float.IsFinite(stored)) return stored;
         Scene.Log.Warning($"stored {key} {stored} is not a finite number; counted as absent (0)");
+        return 0f;
+    }
+
+    // A threshold below 0 would be passed again and again by the same experience.
+    private float StoredThreshold()
+    {
+        float stored = StoredExperience(Constant.MaxXP);
+        if (stored >= 0f) return stored;
+        Scene.Log.Warning($"stored {Constant.MaxXP} {stored} is below 0; counted as absent (0)");
         return 0f;
     }
 
@@ -183,13 +221,15 @@ public sealed partial class GamePlayHud
         if (Player is { IsDestroyed: false } player) AnimCamera.Transform.SetParent(player.Transform, keepWorld: true);
     }
 
-    private void LogCompletedEvents()
+    private void LogCompletedEvents() => CustomAnalytics.logDesignEvent(OutcomeEventName("Completed"));
+
+    /// <summary>One event per won or lost level, named for its mode, so a stunt or free-mode result is never counted as a career one.</summary>
+    private string OutcomeEventName(string outcome)
     {
-        CustomAnalytics.logDesignEvent(Constant.isDeadlyMode
-            ? "User_Completed_DeadModeLevel_" + levelNo
-            : "User_Completed_RaceModeLevel_" + levelNo);
-        if (Constant.CurrentScene == Constant.FreeModeScreen) CustomAnalytics.logDesignEvent("User_Completed_FreeMode");
-        if (Constant.CurrentScene == Constant.StuntModeScreen) CustomAnalytics.logDesignEvent("User_Completed_StuntMode_" + levelNo);
+        if (Constant.isDeadlyMode) return $"User_{outcome}_DeadModeLevel_{levelNo}";
+        if (Constant.CurrentScene == Constant.StuntModeScreen) return $"User_{outcome}_StuntMode_{levelNo}";
+        if (Constant.CurrentScene == Constant.FreeModeScreen) return $"User_{outcome}_FreeMode";
+        return $"User_{outcome}_RaceModeLevel_{levelNo}";
     }
 
     /// <summary>Unlocks the next level of the mode when the one just won was the highest unlocked; the working copies wait for Next.</summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Timing;
 using Brakwell.Game.Combat;
-using Brakwell.Game.Core;
 using Brakwell.Game.Services;
 
 namespace Brakwell.Game.Gameplay;
@@ -15,9 +14,17 @@ public sealed partial class GamePlayHud
 
     private int _revives;
 
-    /// <summary>Each call runs its own fail sequence: the panel, ads, events and sounds 2 s of game time later.</summary>
+    // This wreck's fail sequence has begun; only a revive makes the next wreck a new failure.
+    private bool _failing;
+
+    /// <summary>
+    /// The fail sequence: the panel, ads, events and sounds 2 s of game time later. One wreck fails once: hits on the
+    /// wreck and a fall after it ask again and are let go.
+    /// </summary>
     public void ShowFailedDialog()
     {
+        if (_failing) return;
+        _failing = true;
         RemoveRadar();
         StartSequence(ShowDialog(), nameof(ShowDialog));
     }
@@ -44,6 +51,7 @@ public sealed partial class GamePlayHud
     public void RewardedVideoComplete()
     {
         _revives++;
+        _failing = false;
         Scene.Time.TimeScale = 1f;
         OnPlayer<HealthScript>()?.reSpawnPlayerCar();
         Rigidbody? body = OnPlayer<Rigidbody>();
@@ -80,12 +88,5 @@ public sealed partial class GamePlayHud
 
     public void HideReviveMenu() => Hide(ReviveMenu);
 
-    private void LogFailedEvents()
-    {
-        CustomAnalytics.logDesignEvent(Constant.isDeadlyMode
-            ? "User_Failed_DeadModeLevel_" + levelNo
-            : "User_Failed_RaceModeLevel_" + levelNo);
-        if (Constant.CurrentScene == Constant.FreeModeScreen) CustomAnalytics.logDesignEvent("User_Failed_FreeMode");
-        if (Constant.CurrentScene == Constant.StuntModeScreen) CustomAnalytics.logDesignEvent("User_Failed_StuntMode_" + levelNo);
-    }
+    private void LogFailedEvents() => CustomAnalytics.logDesignEvent(OutcomeEventName("Failed"));
 }

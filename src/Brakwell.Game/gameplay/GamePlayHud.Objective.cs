@@ -6,16 +6,23 @@ public sealed partial class GamePlayHud
 {
     public const string ArenaSelectedKey = "ArenaSelected";
 
+    /// <summary>The level opened with its objective dialog; a level without one is in play from its start.</summary>
+    public bool HasObjective { get; private set; }
+
     /// <summary>The level's sky and objective text; levels without an objective keep the dialog hidden.</summary>
     private void ShowObjective()
     {
-        if (TryObjectiveFor(Constant.Selected_Level, out bool night, out string text))
+        bool listed = TryObjectiveFor(Constant.Selected_Level, out bool night, out string text);
+        if (listed)
         {
             Scene.Render.Sky = night ? NightSkyBox : DaySkyBox;
             Show(Objectivedialog, nameof(Objectivedialog));
             // The table speaks of opponents; stunt tracks have none.
             SetText(Objective, Constant.CurrentScene == Constant.StuntModeScreen ? StuntObjectives.For(Constant.Selected_Level) : text);
         }
+        HasObjective = listed && Objectivedialog != null;
+        // No dialog to close (a quick match): the back key and the rest of play work at once.
+        if (!HasObjective) isCloseObjective = true;
         // Held until the first frame, which lets the level run while the dialog is up.
         Scene.Time.TimeScale = PausedTimeScale;
     }

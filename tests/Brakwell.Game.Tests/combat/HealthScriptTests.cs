@@ -177,7 +177,7 @@ public sealed class HealthScriptTests
     }
 
     [Fact]
-    public void A_dead_player_opens_the_fail_dialog_on_every_further_hit_and_stays_in_the_scene()
+    public void A_dead_player_fails_the_level_once_however_often_the_wreck_is_hit_and_stays_in_the_scene()
     {
         using var stage = new CombatStage();
         HealthScript player = stage.Vehicle("Player", 100f);
@@ -186,15 +186,18 @@ public sealed class HealthScriptTests
         player.Damage(5f, false);
         Assert.Equal(0f, bar.FillAmount);
         stage.Host.AdvanceSeconds(4);
-        Assert.Equal(new[] { "User_Failed_RaceModeLevel_0", "User_Failed_RaceModeLevel_0" },
+        player.Damage(5f, false);
+        stage.Host.AdvanceSeconds(4);
+        Assert.Equal(new[] { "User_Failed_RaceModeLevel_0" },
             GameHost.AnalyticsEventsOf(stage.Host).Where(e => e.StartsWith("User_Failed_")));
         Assert.False(player.Owner.IsDestroyed);
     }
 
     [Theory]
-    [InlineData("GamePlay 1")]
-    [InlineData("GamePlayStunt")]
-    public void Scenes_without_the_hud_get_no_hud_calls(string scene)
+    // scene, whether the player's wreck still fails the level there
+    [InlineData("GamePlay 1", true)]
+    [InlineData("GamePlayStunt", false)]
+    public void Scenes_without_the_hud_get_no_hud_calls_but_the_quick_match_is_lost_by_a_wreck(string scene, bool wreckFails)
     {
         using var stage = new CombatStage(scene);
         HealthScript player = stage.Vehicle("Player", 100f, "player");
@@ -208,7 +211,8 @@ public sealed class HealthScriptTests
         Assert.Equal(1f, bar.FillAmount);
         Assert.False(stage.Hud.extraPoints!.ActiveSelf);
         Assert.Equal(0, stage.Host.Prefs.GetInt("Coins"));
-        Assert.DoesNotContain(GameHost.AnalyticsEventsOf(stage.Host), e => e.StartsWith("User_Failed_"));
+        Assert.Equal(wreckFails ? 1 : 0, GameHost.AnalyticsEventsOf(stage.Host).Count(e => e.StartsWith("User_Failed_")));
+        Assert.Equal(wreckFails, stage.Hud.LevelFail!.ActiveSelf);
     }
 
     [Fact]
@@ -319,6 +323,7 @@ public sealed class HealthScriptTests
             stage.Hud.HealthBar = bar;
             stage.Hud.extraPoints = stage.Scene.CreateObject("Extra Points", stage.Hud.Transform, active: false);
             stage.Hud.ReviveMenu = stage.Scene.CreateObject("Revive Menu", stage.Hud.Transform, active: false);
+            stage.Hud.LevelFail = stage.Scene.CreateObject("Level Fail", stage.Hud.Transform, active: false);
             stage.Hud.CUrrentScore = stage.Scene.CreateObject("Current Score", stage.Hud.Transform).AddComponent<Text>();
         });
         return fill;

@@ -14,6 +14,17 @@ public sealed class HudCompletionTests
         return stage;
     }
 
+    private static HudStage StartedWithExperience(float experience, float threshold, int level) =>
+        Started(new HudStage.Options
+        {
+            Prefs = p =>
+            {
+                p.SetFloat("PlayerXP", experience);
+                p.SetFloat("MaxXp", threshold);
+                p.SetInt("PlayerLevel", level);
+            },
+        });
+
     [Fact]
     public void The_reward_is_stored_at_once_and_counted_up_in_twenty_coin_steps()
     {
@@ -125,7 +136,7 @@ public sealed class HudCompletionTests
     // scene, events logged at completion
     [InlineData("GamePlay", "User_Completed_RaceModeLevel_3")]
     [InlineData("GamePlay 2", "User_Completed_DeadModeLevel_3")]
-    [InlineData("GamePlayStunt", "User_Completed_RaceModeLevel_3,User_Completed_StuntMode_3")]
+    [InlineData("GamePlayStunt", "User_Completed_StuntMode_3")]
     [InlineData("GamePlay 1", "User_Completed_RaceModeLevel_3")]
     public void The_completion_is_logged_for_the_mode(string scene, string events)
     {
@@ -172,6 +183,23 @@ public sealed class HudCompletionTests
         stage.Host.AdvanceSeconds(2.1);
         Assert.Equal(("4000", "6300"), (paid.Value, stage.Hud.playerCoins.Value));
         Assert.Equal(4000, stage.Hud.CoinsPaid);
+    }
+
+    [Fact]
+    public void A_hit_bonus_paid_after_the_balance_was_read_is_in_the_balance_the_count_ends_on()
+    {
+        using HudStage stage = Started(new HudStage.Options { Prefs = p => p.SetInt("Coins", 150) });
+        // The last blow: its bonus shows the indicator for 1.5 s, then pays, while the reward is counting.
+        stage.Hud.Extra_Points();
+        stage.Hud.ShowLevelCompleteDialog();
+        Assert.Equal("150", stage.Hud.playerCoins!.Value);
+        Assert.True(stage.Hud.CountingCoins);
+
+        stage.SecondsUntil(() => !stage.Hud.CountingCoins);
+
+        Assert.Equal(2200, stage.Host.Prefs.GetInt("Coins"));
+        Assert.Equal("2200", stage.Hud.playerCoins.Value);
+        Assert.Equal("2000", stage.Hud.paidCoins!.Value);
     }
 
     [Fact]
@@ -258,24 +286,49 @@ public sealed class HudCompletionTests
     }
 
     [Fact]
-    public void Experience_over_the_threshold_is_not_carried_over()
+    public void Experience_over_the_threshold_is_carried_into_the_next_level()
     {
-        using HudStage stage = Started(new HudStage.Options
-        {
-            Prefs = p =>
-            {
-                p.SetFloat("PlayerXP", 100f);
-                p.SetFloat("MaxXp", 150f);
-                p.SetInt("PlayerLevel", 4);
-            },
-        });
+        using HudStage stage = StartedWithExperience(100f, 150f, 4);
         Constant.PayerCurrentXP = 80f;
 
         stage.Hud.ShowLevelUp();
 
         Assert.Equal("5", stage.Hud.PlayerLevel!.Value);
-        Assert.Equal((5, 300f, 0f), (stage.Host.Prefs.GetInt("PlayerLevel"), stage.Host.Prefs.GetFloat("MaxXp"), stage.Host.Prefs.GetFloat("PlayerXP")));
+        Assert.Equal((5, 300f, 30f), (stage.Host.Prefs.GetInt("PlayerLevel"), stage.Host.Prefs.GetFloat("MaxXp"), stage.Host.Prefs.GetFloat("PlayerXP")));
         Assert.Equal(0f, Constant.PayerCurrentXP);
+        Assert.Equal(new ExperienceCheck(4, 100f, 150f, 80f, true, 5, 30f, 300f), stage.Hud.LastLevelCheck);
+    }
+
+    [Theory]
+    // stored experience, threshold and level, experience earned, then level, experience and threshold after the check
+    [InlineData(0f, 0f, 0, 80f, 1, 80f, 150f)] // the first win of an install
+    [InlineData(140f, 150f, 1, 400f, 3, 90f, 450f)] // a big win passes two thresholds
+    [InlineData(149f, 150f, 1, 1f, 2, 0f, 300f)] // exactly reached
+    [InlineData(20f, 150f, 1, 80f, 1, 100f, 150f)] // not reached
+    [InlineData(10f, -300f, 2, 10f, 3, 20f, 150f)] // a threshold below 0 counts as absent
+    public void A_level_up_carries_the_experience_beyond_the_threshold_into_the_next_level(
+        float experience, float threshold, int level, float earned, int levelAfter, float experienceAfter, float thresholdAfter)
+    {
+        using HudStage stage = StartedWithExperience(experience, threshold, level);
+        Constant.PayerCurrentXP = earned;
+
+        stage.Hud.ShowLevelUp();
+
+        Assert.Equal((levelAfter, experienceAfter, thresholdAfter),
+            (stage.Host.Prefs.GetInt("PlayerLevel"), stage.Host.Prefs.GetFloat("PlayerXP"), stage.Host.Prefs.GetFloat("MaxXp")));
+        Assert.Equal(levelAfter > level, stage.Hud.LevelupDialog!.ActiveSelf);
+        if (levelAfter > level) Assert.Equal(levelAfter.ToString(), stage.Hud.PlayerLevel!.Value);
+    }
+
+    [Fact]
+    public void Absurd_stored_experience_levels_up_a_bounded_number_of_times_per_check()
+    {
+        using HudStage stage = StartedWithExperience(1e30f, 150f, 1);
+
+        stage.Hud.ShowLevelUp();
+
+        Assert.Equal(1 + GamePlayHud.MaxLevelUpsPerCheck, stage.Host.Prefs.GetInt("PlayerLevel"));
+        Assert.True(float.IsFinite(stage.Host.Prefs.GetFloat("PlayerXP")));
     }
 
     [Fact]
@@ -310,15 +363,14 @@ public sealed class HudCompletionTests
     }
 
     [Theory]
-    // wins of the first levels with their wrecks, then the level reached: two or three wins a level early on, more later
+    // wins of the first levels with their wrecks, then the level reached: the first win levels up, then a win more each level
     [InlineData(new[] { 2 }, 1)]
-    [InlineData(new[] { 2, 3 }, 1)]
-    [InlineData(new[] { 2, 3, 3 }, 2)]
-    [InlineData(new[] { 2, 3, 3, 4, 5 }, 2)]
-    [InlineData(new[] { 2, 3, 3, 4, 5, 6 }, 3)]
-    [InlineData(new[] { 2, 3, 3, 4, 5, 6, 7, 7, 8 }, 3)]
-    [InlineData(new[] { 2, 3, 3, 4, 5, 6, 7, 7, 8, 8 }, 4)]
-    public void The_career_pays_a_level_up_every_two_or_three_wins_early_and_slower_later(int[] wrecksPerWin, int level)
+    [InlineData(new[] { 2, 3 }, 2)]
+    [InlineData(new[] { 2, 3, 3, 4 }, 2)]
+    [InlineData(new[] { 2, 3, 3, 4, 5 }, 3)]
+    [InlineData(new[] { 2, 3, 3, 4, 5, 6, 7, 7 }, 3)]
+    [InlineData(new[] { 2, 3, 3, 4, 5, 6, 7, 7, 8 }, 4)]
+    public void The_career_pays_a_level_up_every_few_wins_early_and_slower_later(int[] wrecksPerWin, int level)
     {
         using HudStage stage = Started(new HudStage.Options());
         foreach (int wrecks in wrecksPerWin)

@@ -15,8 +15,8 @@ public sealed class HudFailureTests
     // scene, level, events logged by the fail panel
     [InlineData("GamePlay", 3, "User_Failed_RaceModeLevel_3")]
     [InlineData("GamePlay 2", 3, "User_Failed_DeadModeLevel_3")]
-    [InlineData("GamePlayStunt", 3, "User_Failed_RaceModeLevel_3,User_Failed_StuntMode_3")]
-    [InlineData("GamePlay FreeMode", 1, "User_Failed_RaceModeLevel_1,User_Failed_FreeMode")]
+    [InlineData("GamePlayStunt", 3, "User_Failed_StuntMode_3")]
+    [InlineData("GamePlay FreeMode", 1, "User_Failed_FreeMode")]
     [InlineData("GamePlay 1", 2, "User_Failed_RaceModeLevel_2")]
     public void The_failure_is_logged_for_the_mode(string scene, int level, string events)
     {
@@ -56,16 +56,50 @@ public sealed class HudFailureTests
     }
 
     [Fact]
-    public void Each_further_hit_on_the_wreck_repeats_the_fail_panel_two_seconds_after_it()
+    public void Further_hits_on_the_wreck_and_a_fall_after_it_run_no_second_fail_sequence()
     {
         using HudStage stage = Started();
+        int ads = stage.Ads.Requests.Count;
         stage.Health.Damage(1000f, false);
         stage.Host.AdvanceSeconds(1);
         stage.Health.Damage(10f, false);
-        stage.Host.AdvanceSeconds(1.05);
+        stage.Host.AdvanceSeconds(2.5);
         Assert.Single(stage.Events, "User_Failed_RaceModeLevel_3");
+        int sounds = stage.Host.Sounds.Count;
+        int oneRound = stage.Ads.Requests.Count - ads;
+
+        for (int hit = 0; hit < 5; hit++)
+        {
+            stage.Health.Damage(10f, false);
+            stage.Host.AdvanceSeconds(2.5);
+        }
+        stage.Hud.ShowFailedDialog();
+        stage.Host.AdvanceSeconds(2.5);
+
+        Assert.Single(stage.Events, "User_Failed_RaceModeLevel_3");
+        Assert.Equal(oneRound, stage.Ads.Requests.Count - ads);
+        Assert.Empty(stage.SoundIndicesSince(sounds));
+        Assert.True(stage.Hud.LevelFail!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_revived_car_wrecked_again_fails_again_but_a_hit_during_the_revive_does_not()
+    {
+        using HudStage stage = Started();
+        stage.Health.Damage(1000f, false);
+        stage.Host.AdvanceSeconds(3.5);
+        stage.Hud.RewardedVideoComplete();
+        stage.Host.AdvanceSeconds(3);
+        Assert.False(stage.Hud.LevelFail!.ActiveSelf);
+        Assert.Single(stage.Events, "User_Failed_RaceModeLevel_3");
+
+        stage.Health.Damage(1000f, false);
         stage.Host.AdvanceSeconds(1);
+        stage.Health.Damage(10f, false);
+        stage.Host.AdvanceSeconds(3);
+
         Assert.Equal(2, stage.Events.Count(e => e == "User_Failed_RaceModeLevel_3"));
+        Assert.True(stage.Hud.LevelFail.ActiveSelf);
     }
 
     [Fact]

@@ -180,6 +180,23 @@ public sealed class HudNavigationTests
         Assert.Equal(2, stage.Events.Count(e => e == "pause_Pressed"));
     }
 
+    [Theory]
+    [InlineData("GamePlay", 14)]
+    [InlineData("GamePlay 1", 0)]
+    public void A_level_without_an_objective_dialog_takes_the_back_key_at_once(string scene, int level)
+    {
+        using HudStage stage = Started(scene, level);
+        Assert.False(stage.Hud.Objectivedialog!.ActiveSelf);
+
+        stage.Host.PressKey(Key.Escape);
+        Assert.True(stage.Hud.PauseDialog!.ActiveSelf);
+        Assert.Single(stage.Events, "pause_Pressed");
+        stage.Host.Step(1);
+        stage.Host.PressKey(Key.Escape);
+        Assert.False(stage.Hud.PauseDialog.ActiveSelf);
+        Assert.Single(stage.Events, "resume_Pressed");
+    }
+
     [Fact]
     public void Closing_the_pause_with_the_back_key_resumes_exactly_as_the_resume_button_does()
     {

@@ -315,6 +315,7 @@ public sealed class CombatScenesTests : IDisposable
     [InlineData("GamePlay 2", 10)]
     [InlineData("GamePlay FreeMode", 1)]
     [InlineData("GamePlay 1", 1)]
+    [InlineData("GamePlay 1", 0)] // a quick match from the menu: no objective, the player's first move starts it
     public void Opponents_wait_on_their_marks_until_the_player_closes_the_objective_or_drives_off(string sceneName, int number)
     {
         Enter(sceneName, number);

@@ -62,7 +62,8 @@ public sealed class ExperienceBarTests : IDisposable
     private void RunUntilFilled()
     {
         Assert.True(Bar.Filling);
-        Assert.True(_host.RunUntil(() => !Bar.Filling, (int)((ExperienceBar.FillDelay + ExperienceBar.FillSeconds) / Frame) + 5));
+        double longest = ExperienceBar.FillDelay + ExperienceBar.FillSeconds + ExperienceBar.CarrySeconds;
+        Assert.True(_host.RunUntil(() => !Bar.Filling, (int)(longest / Frame) + 5));
     }
 
     [Fact]
@@ -89,7 +90,7 @@ public sealed class ExperienceBarTests : IDisposable
     }
 
     [Fact]
-    public void A_level_up_fills_the_bar_to_the_end_then_pops_the_new_level_over_an_empty_bar_for_the_next_threshold()
+    public void A_level_up_fills_the_bar_to_the_end_then_pops_the_new_level_and_fills_it_with_what_was_carried_over()
     {
         Stored(120f, 150f, 1);
 
@@ -101,20 +102,29 @@ public sealed class ExperienceBarTests : IDisposable
         Assert.Equal("PLAYER LEVEL 1", Label("Player Level Label"));
         Assert.True(Bar.Fraction > 0.95f);
 
-        RunUntilFilled();
-
-        Assert.Equal(0f, Bar.Fraction);
-        Assert.Equal("PLAYER LEVEL 2", Label("Player Level Label"));
+        // Full: the new level pops in over an empty bar for the next threshold.
+        Assert.True(_host.RunUntil(() => Label("Player Level Label") == "PLAYER LEVEL 2", 20));
+        Assert.True(Bar.Filling);
+        Assert.True(Bar.Fraction < 0.1f);
         Assert.Equal("0 / 300 XP", Label("Experience Count"));
         Assert.True(_host.Scene.Find("Player Level Label")!.Transform.LocalScale.X > 1f, "the new level does not pop");
+
+        RunUntilFilled();
+
+        // 120 + 80 passed 150 by 50, which starts level 2.
+        Assert.Equal(50f / 300f, Bar.Fraction, 3);
+        Assert.Equal("PLAYER LEVEL 2", Label("Player Level Label"));
+        Assert.Equal("50 / 300 XP", Label("Experience Count"));
+        Assert.Equal("+80 XP", Label("Experience Gain"));
         _host.AdvanceSeconds(ExperienceBar.LevelPopSeconds + 0.1);
         Assert.Equal(1f, _host.Scene.Find("Player Level Label")!.Transform.LocalScale.X, 3);
     }
 
     [Fact]
-    public void The_first_check_on_a_fresh_install_shows_no_count_until_the_first_threshold_exists()
+    public void The_first_win_on_a_fresh_install_reaches_level_1_and_keeps_its_experience_on_the_bar()
     {
-        OpenCompletePanel(ExperienceAwards.Win);
+        // Level 1 of the career: the win and two wrecks.
+        OpenCompletePanel(ExperienceAwards.Win + 2 * ExperienceAwards.Wreck);
 
         Assert.Equal("", Label("Experience Count"));
         Assert.Equal("PLAYER LEVEL 0", Label("Player Level Label"));
@@ -122,8 +132,27 @@ public sealed class ExperienceBarTests : IDisposable
         RunUntilFilled();
 
         Assert.Equal("PLAYER LEVEL 1", Label("Player Level Label"));
-        Assert.Equal("0 / 150 XP", Label("Experience Count"));
+        Assert.Equal("+80 XP", Label("Experience Gain"));
+        Assert.Equal("80 / 150 XP", Label("Experience Count"));
+        Assert.Equal(80f / 150f, Bar.Fraction, 3);
         Assert.Equal("1", _hud.PlayerLevel!.Value);
+        Assert.Equal(80f, _host.Prefs.GetFloat("PlayerXP"));
+    }
+
+    [Fact]
+    public void Closing_the_panel_mid_fill_leaves_the_bar_on_the_outcome()
+    {
+        Stored(120f, 150f, 1);
+        OpenCompletePanel(80f);
+        _host.AdvanceSeconds(ExperienceBar.FillDelay + ExperienceBar.FillSeconds + 0.1);
+        Assert.True(Bar.Filling);
+
+        _hud.LevelComplete!.SetActive(false);
+
+        Assert.False(Bar.Filling);
+        Assert.Equal(50f / 300f, Bar.Fraction, 3);
+        Assert.Equal("50 / 300 XP", Bar.CountLabel!.Value);
+        Assert.Equal("PLAYER LEVEL 2", Bar.LevelLabel!.Value);
     }
 
     [Theory]

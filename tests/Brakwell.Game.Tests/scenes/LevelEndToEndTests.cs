@@ -44,17 +44,20 @@ public sealed class LevelEndToEndTests : IDisposable
         Assert.False(hud.LevelFail!.ActiveSelf);
         int start = counter[0];
         // Steps of 100 every 0.05 s; the last step's t + 1900 gives way to the final balance within its frame.
-        Assert.Equal(Enumerable.Range(0, 19).Select(step => start + 100 * step).Append(start + 2000), counter);
-        // The hit bonus of the last blows is paid 0.1 s after the hit, so it can land after the balance was read.
-        int lateBonus = _game.Host.Prefs.GetInt("Coins") - (start + 2000);
+        Assert.Equal(Enumerable.Range(0, 19).Select(step => start + 100 * step), counter.Take(19));
+        // The hit bonus of the last blows can land after the balance was read; the count ends on the stored balance.
+        int stored = _game.Host.Prefs.GetInt("Coins");
+        Assert.Equal(20, counter.Count);
+        Assert.InRange(counter[^1], start + 2000, stored);
+        int lateBonus = stored - (start + 2000);
         Assert.True(lateBonus is 0 or 50 or 100, $"coins {start + 2000} + {lateBonus}");
         // The panel counts up what the level paid, and the balance apart from it.
         _game.Host.AdvanceSeconds(1.5);
         Assert.Equal("2000", hud.paidCoins!.Value);
-        Assert.Equal((start + 2000).ToString(), hud.playerCoins!.Value);
+        Assert.Equal(_game.Host.Prefs.GetInt("Coins").ToString(), hud.playerCoins!.Value);
         Assert.NotSame(hud.paidCoins, hud.playerCoins);
         Assert.Equal(2, _game.Host.Prefs.GetInt(progressKey));
-        Assert.Single(_game.AnalyticsEvents, e => e == completedEvent);
+        Assert.Equal(new[] { completedEvent }, _game.AnalyticsEvents.Where(e => e.StartsWith("User_Completed_", StringComparison.Ordinal)));
         if (sceneName == Constant.StuntModeScreen) Assert.True(FinishFireworksShown(), "the stunt level did not end at its finish volume");
 
         // A fresh install's first completion levels the player up; the dialog opens over the panel.

@@ -46,7 +46,8 @@ public sealed class OpponentKickOff : Component
 
     private bool PlayerReady()
     {
-        if (_hud != null && _hud.isCloseObjective) return true;
+        // Without an objective to read, the player's first move starts the fight.
+        if (_hud != null && _hud.HasObjective && _hud.isCloseObjective) return true;
         if (_player == null || _player.IsDestroyed) return true;
         return MathF.Abs(_player.ForwardSpeed) > MovingSpeed || _player.Input.Throttle != 0f;
     }

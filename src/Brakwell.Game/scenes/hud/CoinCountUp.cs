@@ -19,12 +19,29 @@ public sealed class CoinCountUp : Component
     /// <summary>What the level paid, counted up beside the balance; left alone when it holds no number.</summary>
     public Text? Paid;
 
+    /// <summary>The HUD whose stored balance the counter shows whenever no count runs; none leaves the counter to the counts.</summary>
+    public GamePlayHud? Hud;
+
     public bool Counting { get; private set; }
+
+    // The stored balance last written to the counter; anything else writes it again.
+    private int _shownStored = int.MinValue;
 
     protected override void OnEnabled()
     {
+        _shownStored = int.MinValue;
         if (Counter == null || !int.TryParse(Counter.Value, out int balance) || balance < GamePlayHud.LevelReward) return;
         StartSequence(CountUp(balance), nameof(CountUp));
+    }
+
+    // Coins paid while the panel is up (a late hit bonus) show once the counting stops.
+    protected override void OnUpdate()
+    {
+        if (Counter == null || Hud == null || Hud.IsDestroyed || Counting || Hud.CountingCoins) return;
+        int stored = Hud.StoredCoins;
+        if (stored == _shownStored) return;
+        _shownStored = stored;
+        Counter.Value = stored.ToString();
     }
 
     private IEnumerator CountUp(int balance)
@@ -47,5 +64,6 @@ public sealed class CoinCountUp : Component
             if (countPaid) Paid!.Value = paid.ToString();
         }
         Counting = false;
+        _shownStored = int.MinValue;
     }
 }

@@ -9,7 +9,8 @@ namespace Brakwell.Game.Scenes.Hud;
 /// <summary>
 /// The complete panel's experience row: the player level, a bar that fills from the experience held before the
 /// level's check to what it holds now, the count under it and what the level earned. A level-up fills the bar to
-/// the end, then the new level pops in over an empty bar for the next threshold. Runs on real time.
+/// the end, then the new level pops in and the bar fills again from empty with what was carried into the new
+/// level, towards the next threshold. Runs on real time.
 /// </summary>
 public sealed class ExperienceBar : Component
 {
@@ -17,6 +18,7 @@ public sealed class ExperienceBar : Component
     public const float FillSeconds = 1.1f;
     public const float LevelPopSeconds = 0.4f;
     public const float LevelPopScale = 1.6f;
+    public const float CarrySeconds = 0.7f;
 
     public GamePlayHud? Hud;
     public RectTransform? Fill;
@@ -27,6 +29,9 @@ public sealed class ExperienceBar : Component
     private ExperienceCheck _check;
     private bool _filling;
     private int _shownCount = int.MinValue;
+
+    // The bar is filling the new level with the experience carried into it.
+    private bool _carrying;
 
     /// <summary>True from the start of a fill until the bar shows the check's outcome.</summary>
     public bool Filling => _filling;
@@ -46,35 +51,60 @@ public sealed class ExperienceBar : Component
         SetText(GainLabel, $"+{Whole(check.Gained)} XP");
         float to = check.LeveledUp ? 1f : FractionOf(check.ExperienceAfter, check.ThresholdAfter);
         _filling = true;
+        _carrying = false;
         Tweens.Scale(Fill.Transform, new Vector3(to, 1f, 1f), FillSeconds)
             .SetDelay(FillDelay)
+            .SetEase(Ease.OutCubic)
+            .SetUpdate(realTime: true)
+            .OnComplete(check.LeveledUp ? LevelReached : Filled);
+    }
+
+    protected override void OnUpdate()
+    {
+        // The count climbs with the bar, towards the threshold of the level it is filling.
+        if (!_filling || Fill == null) return;
+        float threshold = _carrying ? _check.ThresholdAfter : _check.ThresholdBefore;
+        if (threshold > 0f) ShowCount(Fill.Scale.X * threshold, threshold);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!_filling || Fill == null) return;
+        Tweens.Kill(Fill.Transform, complete: true);
+        // Killed during the first fill, the carry fill never began; the bar still ends on the outcome.
+        if (_filling) Filled();
+    }
+
+    /// <summary>The bar is full: the new level pops in and the bar fills again with what was carried into it.</summary>
+    private void LevelReached()
+    {
+        SetLevel(_check.LevelAfter);
+        if (LevelLabel != null)
+        {
+            LevelLabel.Transform.LocalScale = new Vector3(LevelPopScale, LevelPopScale, 1f);
+            Tweens.Scale(LevelLabel.Transform, 1f, LevelPopSeconds).SetEase(Ease.OutBack).SetUpdate(realTime: true);
+        }
+        if (Fill == null || !IsActiveAndEnabled)
+        {
+            Filled();
+            return;
+        }
+        _carrying = true;
+        SetFill(0f);
+        ShowCount(0f, _check.ThresholdAfter);
+        Tweens.Scale(Fill.Transform, new Vector3(FractionOf(_check.ExperienceAfter, _check.ThresholdAfter), 1f, 1f), CarrySeconds)
             .SetEase(Ease.OutCubic)
             .SetUpdate(realTime: true)
             .OnComplete(Filled);
     }
 
-    protected override void OnUpdate()
-    {
-        // The count climbs with the bar; only the threshold it fills towards is known while it moves.
-        if (!_filling || Fill == null || !(_check.ThresholdBefore > 0f)) return;
-        ShowCount(Fill.Scale.X * _check.ThresholdBefore, _check.ThresholdBefore);
-    }
-
-    protected override void OnDisabled()
-    {
-        if (_filling && Fill != null) Tweens.Kill(Fill.Transform, complete: true);
-    }
-
     private void Filled()
     {
         _filling = false;
+        _carrying = false;
         SetFill(FractionOf(_check.ExperienceAfter, _check.ThresholdAfter));
         ShowCount(_check.ExperienceAfter, _check.ThresholdAfter);
-        if (!_check.LeveledUp) return;
         SetLevel(_check.LevelAfter);
-        if (LevelLabel == null) return;
-        LevelLabel.Transform.LocalScale = new Vector3(LevelPopScale, LevelPopScale, 1f);
-        Tweens.Scale(LevelLabel.Transform, 1f, LevelPopSeconds).SetEase(Ease.OutBack).SetUpdate(realTime: true);
     }
 
     private void SetFill(float fraction)

@@ -34,6 +34,7 @@ public static class LevelCompletePanel
         CoinCountUp countUp = balanceRow.AddComponent<CoinCountUp>();
         countUp.Counter = coins;
         countUp.Paid = paid;
+        countUp.Hud = hud;
 
         ExperienceBar bar = ExperienceRow(scene, card, hud);
 

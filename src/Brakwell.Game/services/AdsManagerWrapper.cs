@@ -34,6 +34,9 @@ public sealed class AdsManagerWrapper : Component
 
     public static AdsManagerWrapper? Instance { get; private set; }
 
+    /// <summary>The player's first run as the ad cap sees it; set by <see cref="SetUpCap"/>.</summary>
+    public FirstSession? Session { get; private set; }
+
     public bool InitSucceded { get; private set; }
 
     /// <summary>The latest operations asked of the manager (up to <see cref="KeptRequests"/>), in order, for tools and tests.</summary>
@@ -57,6 +60,7 @@ public sealed class AdsManagerWrapper : Component
 
     protected override void OnUpdate()
     {
+        Session?.Watch();
         string? label = _pendingLabelText;
         if (label != null)
         {
@@ -69,6 +73,25 @@ public sealed class AdsManagerWrapper : Component
     }
 
     // Initialisation ----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Counts this start and sets the network's cap on ads the player did not ask for: its interval, and what only
+    /// the game knows (the very first start, the first level not yet ended). Once a run, as the manager is built.
+    /// </summary>
+    public void SetUpCap(float intervalSeconds)
+    {
+        if (!float.IsFinite(intervalSeconds) || intervalSeconds < 0f)
+        {
+            Scene.Log.Warning($"ads: a cap of {intervalSeconds} s between full-screen ads is not usable; {FullScreenAdCap.DefaultIntervalSeconds} s it is");
+            intervalSeconds = FullScreenAdCap.DefaultIntervalSeconds;
+        }
+        FirstSession session = FirstSession.Begin(Scene.Prefs);
+        Session = session;
+        FullScreenAdCap cap = AdNetwork.For(Scene).Cap;
+        cap.IntervalSeconds = intervalSeconds;
+        cap.FirstStart = session.IsFirstStart;
+        cap.FirstLevelPending = () => session.FirstLevelPending;
+    }
 
     private bool _userConsent;
 

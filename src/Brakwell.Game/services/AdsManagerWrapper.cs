@@ -94,6 +94,7 @@ public sealed class AdsManagerWrapper : Component
     }
 
     private bool _userConsent;
+    private bool _consentPassedOn;
 
     public void initialize(bool agree)
     {
@@ -121,6 +122,7 @@ public sealed class AdsManagerWrapper : Component
         Log("Init Success");
         // The player's answer, not a blanket yes: a refusal must reach the network as a refusal.
         AdNetwork.For(Scene).HasUserConsent = _userConsent;
+        _consentPassedOn = true;
         _inter?.LoadAd();
         yield return LoadSpacing;
         _rewarded?.LoadAd();
@@ -129,6 +131,14 @@ public sealed class AdsManagerWrapper : Component
         yield return LoadSpacing;
         _appOpen?.LoadAd();
         InitSucceded = true;
+    }
+
+    /// <summary>The player's changed answer: reaches the network at once, or with the initialisation still under way.</summary>
+    public void SetUserConsent(bool consent)
+    {
+        Record(nameof(SetUserConsent));
+        _userConsent = consent;
+        if (_consentPassedOn) AdNetwork.For(Scene).HasUserConsent = consent;
     }
 
     // Operations --------------------------------------------------------------------------------------

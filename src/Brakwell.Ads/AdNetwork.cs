@@ -50,6 +50,9 @@ public sealed class AdNetwork
         set => _hasUserConsent = value;
     }
 
+    /// <summary>The frequency cap on full-screen ads the player did not ask for; the game sets its interval and hands in what it knows.</summary>
+    public FullScreenAdCap Cap { get; } = new();
+
     /// <summary>The game's content for the ads; without it each ad shows a plain title card.</summary>
     public IAdCreatives? Creatives { get; set; }
 

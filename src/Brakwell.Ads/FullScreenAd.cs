@@ -40,7 +40,7 @@ internal sealed class FullScreenAd
         });
     }
 
-    /// <summary>Shows the ad if it is loaded and nothing else covers the window; the ad is used up by showing.</summary>
+    /// <summary>Shows the ad if it is loaded, nothing else covers the window and the cap allows it; the ad is used up by showing.</summary>
     public void Show(FullScreenShowing showing)
     {
         Network.OnMainLoop(() =>
@@ -50,12 +50,22 @@ internal sealed class FullScreenAd
                 Network.Scene.Log.Warning($"ads: show of {AdUnitIds.FormatName(Format)} '{UnitId}' ignored: it is not loaded");
                 return;
             }
+            double now = Network.Scene.Time.RealTime;
+            string? refusal = Network.Cap.RefusalOf(Format, now, Network.FullScreenAdShowing);
+            if (refusal != null)
+            {
+                // Kept loaded for a later show; to the game this is "not shown", as with no fill.
+                Network.Scene.Log.Debug($"ads: {AdUnitIds.FormatName(Format)} '{UnitId}' not shown: {refusal}");
+                return;
+            }
             if (Network.FullScreenAdShowing)
             {
                 Network.Scene.Log.Warning($"ads: show of {AdUnitIds.FormatName(Format)} '{UnitId}' ignored: another ad is on screen");
                 return;
             }
             _loaded = false;
+            Network.Cap.NoteShown(Format, now);
+            Network.Scene.Log.Info($"ad shown: {AdUnitIds.FormatName(Format)} {UnitId}");
             Network.Presenter.ShowFullScreen(showing);
         });
     }

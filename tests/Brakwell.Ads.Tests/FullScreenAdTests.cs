@@ -144,7 +144,8 @@ public sealed class FullScreenAdTests : AdFixture
     public void A_second_show_while_one_is_up_is_ignored_with_a_warning()
     {
         ShownAd first = ShowLoaded(AdFormat.AppOpen);
-        var second = new ShownAd(Network, AdFormat.Interstitial);
+        // A video, which no cap refuses (a capped ad is refused with a debug line: see the frequency cap's tests).
+        var second = new ShownAd(Network, AdFormat.Rewarded);
         Seconds(1);
         second.Show();
         Host.Step();

@@ -10,7 +10,7 @@ namespace Brakwell.Game.Scenes;
 
 /// <summary>
 /// The ad manager's object tree: the manager, one child per ad unit with its id list, and the countdown panel.
-/// The id lists are the host's <see cref="AdUnitIds"/> when it hands some, else the shipped ones.
+/// The id lists and the cap between full-screen ads are the host's <see cref="AdUnitIds"/> when it hands some, else the shipped ones.
 /// </summary>
 public static class AdsManagerBuilder
 {
@@ -27,6 +27,7 @@ public static class AdsManagerBuilder
         AdsManagerWrapper manager = root.AddComponent<AdsManagerWrapper>();
         AdUnitIds ids = scene.Services.Get<AdUnitIds>() ?? AdUnitIds.Shipped();
         manager.testDeviceIds = new List<string>(ids.TestDeviceIds);
+        manager.SetUpCap(ids.FullScreenCapSeconds);
         manager._inter = Unit<Interstitial>(root, "Interstitial", ids.Interstitial, manager);
         manager._rewarded = Unit<Rewarded>(root, "Rewarded", ids.Rewarded, manager);
         manager._rewardInter = Unit<RewardedInterstitial>(root, "RewardedInterstitial", ids.RewardedInterstitial, manager);

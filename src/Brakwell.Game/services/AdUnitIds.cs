@@ -1,9 +1,11 @@
+using Brakwell.Ads;
+
 namespace Brakwell.Game.Services;
 
 /// <summary>
-/// The ad network's unit ids of each format, first preferred, and the test devices. The game ships lists whose
-/// first id fails and whose second fills, so the fallback runs on every start; a host may hand others through
-/// its services (tests do).
+/// The ad network's unit ids of each format, first preferred, the test devices and the cap between full-screen
+/// ads. The game ships lists whose first id fails and whose second fills, so the fallback runs on every start; a
+/// host may hand others through its services (tests do).
 /// </summary>
 public sealed class AdUnitIds
 {
@@ -14,6 +16,9 @@ public sealed class AdUnitIds
     public List<string> RectBanner { get; init; } = new();
     public List<string> AppOpen { get; init; } = new();
     public List<string> TestDeviceIds { get; init; } = new();
+
+    /// <summary>The least real time, in seconds, between two full-screen ads the player did not ask for (interstitial, app-open).</summary>
+    public float FullScreenCapSeconds { get; set; } = FullScreenAdCap.DefaultIntervalSeconds;
 
     public static AdUnitIds Shipped() => new()
     {

@@ -34,6 +34,9 @@ public sealed class AdsManagerWrapper : Component
 
     public static AdsManagerWrapper? Instance { get; private set; }
 
+    /// <summary>The player's first run as the ad cap sees it; set by <see cref="SetUpCap"/>.</summary>
+    public FirstSession? Session { get; private set; }
+
     public bool InitSucceded { get; private set; }
 
     /// <summary>The latest operations asked of the manager (up to <see cref="KeptRequests"/>), in order, for tools and tests.</summary>
@@ -57,6 +60,7 @@ public sealed class AdsManagerWrapper : Component
 
     protected override void OnUpdate()
     {
+        Session?.Watch();
         string? label = _pendingLabelText;
         if (label != null)
         {
@@ -70,7 +74,27 @@ public sealed class AdsManagerWrapper : Component
 
     // Initialisation ----------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Counts this start and sets the network's cap on ads the player did not ask for: its interval, and what only
+    /// the game knows (the very first start, the first level not yet ended). Once a run, as the manager is built.
+    /// </summary>
+    public void SetUpCap(float intervalSeconds)
+    {
+        if (!float.IsFinite(intervalSeconds) || intervalSeconds < 0f)
+        {
+            Scene.Log.Warning($"ads: a cap of {intervalSeconds} s between full-screen ads is not usable; {FullScreenAdCap.DefaultIntervalSeconds} s it is");
+            intervalSeconds = FullScreenAdCap.DefaultIntervalSeconds;
+        }
+        FirstSession session = FirstSession.Begin(Scene.Prefs);
+        Session = session;
+        FullScreenAdCap cap = AdNetwork.For(Scene).Cap;
+        cap.IntervalSeconds = intervalSeconds;
+        cap.FirstStart = session.IsFirstStart;
+        cap.FirstLevelPending = () => session.FirstLevelPending;
+    }
+
     private bool _userConsent;
+    private bool _consentPassedOn;
 
     public void initialize(bool agree)
     {
@@ -98,6 +122,7 @@ public sealed class AdsManagerWrapper : Component
         Log("Init Success");
         // The player's answer, not a blanket yes: a refusal must reach the network as a refusal.
         AdNetwork.For(Scene).HasUserConsent = _userConsent;
+        _consentPassedOn = true;
         _inter?.LoadAd();
         yield return LoadSpacing;
         _rewarded?.LoadAd();
@@ -106,6 +131,14 @@ public sealed class AdsManagerWrapper : Component
         yield return LoadSpacing;
         _appOpen?.LoadAd();
         InitSucceded = true;
+    }
+
+    /// <summary>The player's changed answer: reaches the network at once, or with the initialisation still under way.</summary>
+    public void SetUserConsent(bool consent)
+    {
+        Record(nameof(SetUserConsent));
+        _userConsent = consent;
+        if (_consentPassedOn) AdNetwork.For(Scene).HasUserConsent = consent;
     }
 
     // Operations --------------------------------------------------------------------------------------

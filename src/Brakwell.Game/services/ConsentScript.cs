@@ -4,8 +4,9 @@ using Brakwell.Game.Core;
 namespace Brakwell.Game.Services;
 
 /// <summary>
-/// The first-run consent question. Either answer marks it answered and starts the ad manager; once answered the
-/// dialog stays hidden and each run starts the manager without asking.
+/// The first-run consent question. Either answer marks it answered, is kept as the player's answer and starts the
+/// ad manager with it; once answered the dialog stays hidden and each run starts the manager with the kept answer
+/// (the settings can change it). An answer stored before the answer itself was kept reads as a refusal.
 /// </summary>
 public sealed class ConsentScript : Component
 {
@@ -25,7 +26,7 @@ public sealed class ConsentScript : Component
         dilog = Transform.ChildCount > 0 ? Transform.GetChild(0).Owner : null;
         if (Scene.Prefs.GetInt(ConsentKey) != 0)
         {
-            if (!AdsReady) InitilizedSDKs(true);
+            if (!AdsReady) InitilizedSDKs(GameSettings.Of(Scene).PersonalisedAds);
             dilog?.SetActive(false);
             return;
         }
@@ -52,7 +53,9 @@ public sealed class ConsentScript : Component
     private void Answer(bool consent)
     {
         Scene.Prefs.SetInt(ConsentKey, 1);
+        GameSettings.Of(Scene).PersonalisedAds = consent;
         if (!AdsReady) InitilizedSDKs(consent);
+        else Ads!.SetUserConsent(consent);
         dilog?.SetActive(false);
     }
 }

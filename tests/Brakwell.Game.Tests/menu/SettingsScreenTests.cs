@@ -108,6 +108,7 @@ public sealed class SettingsScreenTests : IDisposable
         { "SettingsTabAudio", ["MasterVolume", "MusicVolume", "EffectsVolume", "MusicON", "SoundON", "SettingBack"] },
         { "SettingsTabDisplay", ["WindowMode", "WindowSize", "QualityPreset", "FrameRateCap", "Vsync", "SettingBack"] },
         { "SettingsTabGameplay", ["CameraShake", "HitFlash", "SpeedUnit", "TouchButtons", "SettingBack"] },
+        { "SettingsTabPrivacy", ["PersonalisedAds", "SettingsPrivacyPolicy", "SettingsTerms", "SettingBack"] },
     };
 
     [Theory]
@@ -143,8 +144,8 @@ public sealed class SettingsScreenTests : IDisposable
         Press(stage, GamepadButton.LeftShoulder);
         Press(stage, GamepadButton.LeftShoulder);
         Press(stage, GamepadButton.LeftShoulder);
-        Assert.Equal(4, screen.CurrentSection);
-        Assert.Equal("SettingsTabAssists", stage.Scene.Ui.Focused?.Name);
+        Assert.Equal(5, screen.CurrentSection);
+        Assert.Equal("SettingsTabPrivacy", stage.Scene.Ui.Focused?.Name);
 
         stage.Click("SettingBack");
         stage.Click("SettingsButton");

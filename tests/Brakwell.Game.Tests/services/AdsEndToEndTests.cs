@@ -28,7 +28,7 @@ public sealed class AdsEndToEndTests
         return game;
     }
 
-    private static bool AdShowing(GameHost game) => AdNetwork.For(game.Scene).FullScreenAdShowing;
+    private static bool AdShowing(GameHost game) => AdPlay.AdShowing(game);
 
     private static void CloseAd(GameHost game)
     {
@@ -47,13 +47,7 @@ public sealed class AdsEndToEndTests
     private static GamePlayHud EnterCareerLevel(GameHost game)
     {
         game.Options.Autopilot = true;
-        Constant.isDeadlyMode = false;
-        Constant.isStuntMode = false;
-        Constant.Selected_Level = 1;
-        Constant.CurrentScene = Constant.GameplayScreen;
-        game.Scene.Load(Constant.LoadingScreen);
-        game.RunUntilScene(Constant.GameplayScreen, 600);
-        game.Host.Step();
+        AdPlay.EnterCareerLevel(game);
         Assert.True(game.Host.Click("Close Objective Button"));
         return GamePlayHud.instance!;
     }
@@ -69,7 +63,9 @@ public sealed class AdsEndToEndTests
     [Fact]
     public void The_back_key_goes_to_no_dialog_or_pause_beneath_a_full_screen_ad()
     {
-        using GameHost game = BootWithAds(AdUnitIds.Shipped(), initialize: false);
+        AdUnitIds ids = AdUnitIds.Shipped();
+        ids.FullScreenCapSeconds = 0f; // the pause's interstitial comes soon after the first-load ad
+        using GameHost game = BootWithAds(ids, initialize: false);
         AdsManagerWrapper.Instance!.initialize(true);
         Assert.True(game.Host.RunUntil(() => AdShowing(game), 8 * FramesPerSecond), "the first-load ad never showed");
         game.Host.PressKey(Engine.Input.Key.Escape);
@@ -214,16 +210,7 @@ public sealed class AdsEndToEndTests
         Assert.Equal(before + gain, game.Host.Prefs.GetInt(key, 1));
     }
 
-    private static void ClickWhenUsable(GameHost game, string name)
-    {
-        Assert.True(game.Host.RunUntil(() =>
-        {
-            Engine.UI.Selectable? button = game.Scene.Find(name)?.GetComponent<Engine.UI.Selectable>();
-            return !AdShowing(game) && button is { IsInteractable: true } && game.Scene.Ui.IsReachable(button);
-        }, 10 * FramesPerSecond), $"'{name}' never became usable");
-        Assert.True(game.Host.Click(name));
-        game.Host.Step(2);
-    }
+    private static void ClickWhenUsable(GameHost game, string name) => AdPlay.ClickWhenUsable(game, name);
 
     [Fact]
     public void A_won_level_with_the_double_offer_accepted_pays_4000_coins_in_all()

@@ -234,6 +234,7 @@ public sealed class AdsManagerTests
         stage.Host.AdvanceSeconds(2);
         Assert.Equal(2, stage.LinesOf("Open Ad Loaded ID Number0"));
         Assert.False(stage.AdOnScreen);
+        stage.Host.AdvanceSeconds(stage.Network.Cap.IntervalSeconds); // the cap the first one started
         stage.Manager.ShowAppOpen();
         stage.Host.Step(2);
         Assert.True(stage.AdOnScreen);

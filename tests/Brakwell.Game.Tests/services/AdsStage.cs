@@ -9,7 +9,7 @@ namespace Brakwell.Game.Tests.Advertising;
 
 /// <summary>
 /// The ad manager as the boot scene builds it, alone in a headless scene with chosen unit ids and a chosen scene
-/// name, on a fresh run (no manager, no app-open shown yet).
+/// name, on a fresh run (no manager, no app-open shown yet) of a player who has played before.
 /// </summary>
 public sealed class AdsStage : IDisposable
 {
@@ -25,6 +25,8 @@ public sealed class AdsStage : IDisposable
         Host = new HeadlessHost(registry);
         GameApplication.Prepare(Host.Scene);
         Host.Scene.Services.Set(ids ?? AdUnitIds.Shipped());
+        // A returning player's run: the first run's own limits on ads are the cap tests' to show.
+        Host.Prefs.SetInt(ConsentScript.ConsentKey, 1);
         Host.Start(sceneName);
         Host.Step();
     }
@@ -42,12 +44,15 @@ public sealed class AdsStage : IDisposable
         Assert.True(Host.RunUntil(() => Manager.InitSucceded, 5 * 60), "the manager never finished initialising");
     }
 
-    /// <summary>Initialises, then closes the app-open ad that shows itself at the first load, so later shows are free.</summary>
+    /// <summary>
+    /// Initialises, then closes the app-open ad that shows itself at the first load and waits out the cap it
+    /// started, so later shows are free.
+    /// </summary>
     public void InitializeAndCloseAppOpen()
     {
         Initialize();
         if (Host.RunUntil(() => AdOnScreen, 3 * 60)) Close();
-        Host.AdvanceSeconds(1);
+        Host.AdvanceSeconds(Math.Max(1.0, Network.Cap.IntervalSeconds));
     }
 
     public int LinesOf(string text) => Host.Log.Lines.Count(l => l.Message == text);

@@ -8,7 +8,7 @@ using Brakwell.Game.Scenes.Hud;
 namespace Brakwell.Game.Scenes.Menu;
 
 /// <summary>
-/// The settings screen: tabs for the Audio, Display, Controls and Gameplay sections, the section's rows, a line
+/// The settings screen: tabs for the Audio, Display, Controls, Gameplay, Assists and Privacy sections, the section's rows, a line
 /// explaining whatever has the focus, and the way back. It always opens on Audio with its controls showing the
 /// stored settings; every change applies and is stored at once, so there is nothing to confirm. The shoulder
 /// buttons of a gamepad step through the tabs. Back (the button, Escape) is the opener's to handle: the menu
@@ -18,7 +18,7 @@ public sealed class SettingsScreen : Component
 {
     public const string DefaultHint = "Arrow keys or d-pad move, Left and Right change a setting, Escape goes back.";
 
-    public static readonly string[] SectionNames = { "AUDIO", "DISPLAY", "CONTROLS", "GAMEPLAY", "ASSISTS" };
+    public static readonly string[] SectionNames = { "AUDIO", "DISPLAY", "CONTROLS", "GAMEPLAY", "ASSISTS", "PRIVACY" };
 
     public Button[] Tabs = Array.Empty<Button>();
     public SceneObject[] Sections = Array.Empty<SceneObject>();

@@ -7,7 +7,7 @@ using Brakwell.Game.Scenes.Hud;
 namespace Brakwell.Game.Scenes.Menu;
 
 /// <summary>
-/// Builds the hidden settings screen "Setting" over a dimmed backdrop: title, the five tabs, the sections in one
+/// Builds the hidden settings screen "Setting" over a dimmed backdrop: title, the six tabs, the sections in one
 /// content area, the explanation line and the back button "SettingBack".
 /// </summary>
 public static class SettingsScreenBuilder
@@ -20,8 +20,13 @@ public static class SettingsScreenBuilder
     // Low enough to clear a banner ad across the top of the window.
     private const float CardY = -28f;
 
-    private static readonly string[] TabNames = { "SettingsTabAudio", "SettingsTabDisplay", "SettingsTabControls", "SettingsTabGameplay", "SettingsTabAssists" };
-    private static readonly string[] AreaNames = { "AudioSection", "DisplaySection", "ControlsSection", "GameplaySection", "AssistsSection" };
+    private const float TabPitch = 180f;
+    private static readonly Vector2 TabSize = new(170, 52);
+
+    private static readonly string[] TabNames =
+        { "SettingsTabAudio", "SettingsTabDisplay", "SettingsTabControls", "SettingsTabGameplay", "SettingsTabAssists", "SettingsTabPrivacy" };
+    private static readonly string[] AreaNames =
+        { "AudioSection", "DisplaySection", "ControlsSection", "GameplaySection", "AssistsSection", "PrivacySection" };
 
     private static readonly string[] TabHints =
     {
@@ -30,6 +35,7 @@ public static class SettingsScreenBuilder
         "Keys, gamepad buttons and steering.",
         "Camera shake, hit flash, speed units, the on-screen buttons and the kill-cam.",
         "Help with driving, and a radar and effects that are easier on the eyes.",
+        "Whether ads may be personalised, and the privacy policy and terms.",
     };
 
     public static SettingsScreen Build(Scene scene, SceneObject parent, SettingsScreenActions actions)
@@ -49,6 +55,7 @@ public static class SettingsScreenBuilder
         ControlsSection.Build(scene, screen.Sections[2]);
         GameplaySection.Build(scene, screen, screen.Sections[3]);
         AssistsSection.Build(scene, screen, screen.Sections[4]);
+        PrivacySection.Build(scene, screen, screen.Sections[5]);
 
         screen.Description = UiKit.Label(scene, "Description", card, SettingsScreen.DefaultHint, HudKit.Centre, new Vector2(-130, -280),
             new Vector2(820, 40), MenuKit.HintSize, UiTextures.Paper, TextAlignment.MiddleLeft);
@@ -64,8 +71,8 @@ public static class SettingsScreenBuilder
         for (int i = 0; i < TabNames.Length; i++)
         {
             int section = i;
-            var position = new Vector2(-440 + i * 220, 228);
-            tabs[i] = HudKit.SecondaryButton(scene, TabNames[i], card, SettingsScreen.SectionNames[i], position, new Vector2(205, 52),
+            var position = new Vector2((i - (TabNames.Length - 1) / 2f) * TabPitch, 228);
+            tabs[i] = HudKit.SecondaryButton(scene, TabNames[i], card, SettingsScreen.SectionNames[i], position, TabSize,
                 () => screen.OnTabPressed(section));
             SettingsKit.Explain(tabs[i].Owner, TabHints[i]);
         }

@@ -17,8 +17,8 @@ namespace Brakwell.Game.Menu;
 /// </summary>
 public sealed class MainMenuScript : Component
 {
-    public const string DeadlyLockedText = "PLAY 5 LEVELS OF BATTLE ARENA TO UNLOCK DEATHLY WHEEL.";
-    public const string StuntLockedText = "PLAY ANY 7 LEVELS TO UNLOCK STUNT MOD.";
+    public const string DeadlyLockedText = "PLAY 5 LEVELS OF BATTLE ARENA TO UNLOCK ZIDOD EREZI.";
+    public const string StuntLockedText = "PLAY ANY 7 LEVELS TO UNLOCK STUNT MODE.";
     public const string BackFromGameplayKey = "BackFromGP";
     public const int DeadlyUnlockLevel = 5;
     public const int StuntUnlockSum = 7;

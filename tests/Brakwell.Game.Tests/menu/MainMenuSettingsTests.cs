@@ -44,6 +44,9 @@ public sealed class MainMenuSettingsTests
 
         Assert.Equal(new[] { Constant.More_App_URL, StoreLinks.PrivacyPolicyPage, StoreLinks.DetailsPage(Constant.Package_Name) },
             stage.Host.OpenedAddresses);
+        // A desktop game: every page is one of our own site's, none a phone store's.
+        Assert.All(stage.Host.OpenedAddresses, address => Assert.StartsWith(StoreLinks.Site + "/", address));
+        Assert.StartsWith("https://", StoreLinks.Site);
         stage.Click("RateThanksClose");
         Assert.True(stage.Shown("HomePanel"));
         Assert.False(stage.Shown("rateUs"));

@@ -53,10 +53,13 @@ public sealed class MainMenuSettingsTests
     }
 
     [Fact]
-    public void An_answered_rate_request_greys_out_the_rate_button()
+    public void An_answered_rate_request_leaves_the_rate_button_usable_and_the_answer_stored()
     {
         using var stage = new MenuStage(seed: prefs => prefs.SetInt("RateUs", 1));
-        Assert.False(stage.Interactable("RateUsButton"));
+        Assert.True(stage.Interactable("RateUsButton"));
+        stage.Open("RateUsButton");
+        Assert.True(stage.Shown("rateUs"));
+        Assert.Equal(1, stage.Scene.Prefs.GetInt("RateUs"));
     }
 
     [Fact]

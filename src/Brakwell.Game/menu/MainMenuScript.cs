@@ -17,8 +17,8 @@ namespace Brakwell.Game.Menu;
 /// </summary>
 public sealed class MainMenuScript : Component
 {
-    public const string DeadlyLockedText = "PLAY 5 LEVELS OF BATTLE ARENA TO UNLOCK DEATHLY WHEEL.";
-    public const string StuntLockedText = "PLAY ANY 7 LEVELS TO UNLOCK STUNT MOD.";
+    public const string DeadlyLockedText = "PLAY 5 LEVELS OF BATTLE ARENA TO UNLOCK ZIDOD EREZI.";
+    public const string StuntLockedText = "PLAY ANY 7 LEVELS TO UNLOCK STUNT MODE.";
     public const string BackFromGameplayKey = "BackFromGP";
     public const int DeadlyUnlockLevel = 5;
     public const int StuntUnlockSum = 7;
@@ -112,7 +112,7 @@ public sealed class MainMenuScript : Component
         }
 
         if (Constant.currentLevel >= EpisodeLevelCount) UnlockLevelWatchVideoButton?.SetActive(false);
-        if (Scene.Prefs.GetInt(Constant.RateUs) == 1) SetInteractable(RateUsButton, false);
+        // "RateUs" records that the request was answered; the button stays usable, so a player can rate again.
         if (!Scene.Prefs.HasKey(Constant.PlayerCoins)) Scene.Prefs.SetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
         UpdateCoins(PlayerCoinsMainmenu);
 
@@ -485,12 +485,6 @@ public sealed class MainMenuScript : Component
     {
         HighlightPulse? pulse = level.GetComponent<HighlightPulse>();
         if (pulse != null) pulse.Enabled = on;
-    }
-
-    private static void SetInteractable(SceneObject? obj, bool interactable)
-    {
-        Button? button = obj?.GetComponent<Button>();
-        if (button != null) button.Interactable = interactable;
     }
 
     private AudioSource? MenuMusicSource() => MenuMusic?.GetComponent<AudioSource>();

@@ -27,6 +27,9 @@ public sealed class DailyRewardsInterface : DailyRewardsPanel
     public SceneObject? RewardParent;
     public bool readyToClaim;
 
+    /// <summary>The close button's focus mark: the panel opens on close only while no day can be claimed.</summary>
+    public DefaultFocus? CloseFocus;
+
     public bool IsOpen => canvas != null && canvas.ActiveSelf;
 
     /// <summary>The claim button of a day (1-based), or null when there is none.</summary>
@@ -78,6 +81,7 @@ public sealed class DailyRewardsInterface : DailyRewardsPanel
         int day = card.day;
         Button? button = ClaimButton(day);
         ScalePulse? pulse = button?.GetComponent<ScalePulse>();
+        FocusClaimWhenReady(button, state == DailyRewardState.Claimable);
         if (state == DailyRewardState.Claimable)
         {
             // Re-enabled too: after the run starts over, a day claimed before is claimable again.
@@ -98,6 +102,14 @@ public sealed class DailyRewardsInterface : DailyRewardsPanel
             if (pulse != null) pulse.Enabled = false;
             if (button != null) button.Enabled = false;
         }
+    }
+
+    // A ready reward is what the panel is for: its claim button is the panel's main button, so Enter alone claims.
+    private void FocusClaimWhenReady(Button? button, bool claimable)
+    {
+        DefaultFocus? mark = button?.GetComponent<DefaultFocus>();
+        if (mark != null) mark.Enabled = claimable;
+        if (CloseFocus != null) CloseFocus.Enabled = Status.ClaimableDay == 0;
     }
 
     private void ClaimToday()

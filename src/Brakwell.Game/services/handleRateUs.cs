@@ -7,7 +7,8 @@ namespace Brakwell.Game.Services;
 
 /// <summary>
 /// The rate-us stars dialog: the player picks one to five stars and submits. Four or five stars also open the
-/// game's store page; any submission thanks the player, stores the answer and greys out the menu's rate button.
+/// game's store page; any submission thanks the player and stores that the request was answered. The menu's rate
+/// button stays usable: a player may rate again, say after an update, and every opening starts from no stars.
 /// </summary>
 public sealed class handleRateUs : Component
 {
@@ -20,6 +21,8 @@ public sealed class handleRateUs : Component
     public SceneObject? Stars;
     public SceneObject? RateUsBox;
     public SceneObject? ThanksBox;
+
+    /// <summary>The menu's button that opens this dialog; a rating leaves it usable.</summary>
     public SceneObject? RateUsButton;
     public SceneObject? SubmitButton;
     public SceneObject? NotNowButton;
@@ -28,6 +31,9 @@ public sealed class handleRateUs : Component
     {
         StarsRatted = 0;
         for (int i = 0; i < StarCount; i++) SetStar(i, UnclickedStar);
+        // Opened again after a rating: the stars, not the last thanks.
+        RateUsBox?.SetActive(true);
+        ThanksBox?.SetActive(false);
         // Submit appears with the first star chosen; hiding it again keeps an empty rating from being sent.
         SubmitButton?.SetActive(false);
     }
@@ -42,8 +48,6 @@ public sealed class handleRateUs : Component
 
     public void RateUsSubmit()
     {
-        Button? rateButton = RateUsButton?.GetComponent<Button>();
-        if (rateButton != null) rateButton.Interactable = false;
         if (StarsRatted > StoreThreshold)
         {
             RateUsBox?.SetActive(false);

@@ -62,6 +62,6 @@ public sealed class ConstantTests : IDisposable
         Assert.Equal(new[] { 5000, 10000, 15000, 20000, 25000, 30000, 35000, 40000, 45000, 50000 },
             new[] { Constant.PriceCar1, Constant.PriceCar2, Constant.PriceCar3, Constant.PriceCar4, Constant.PriceCar5, Constant.PriceCar6, Constant.PriceCar7, Constant.PriceCar8, Constant.PriceCar9, Constant.PriceCar10 });
         Assert.Equal(1500, Constant.NextLevelUnlockValue);
-        Assert.Equal("https://play.google.com/store/apps/details?id=com.quillmoor.brakwell", StoreLinks.DetailsPage(Constant.Package_Name));
+        Assert.Equal("https://quillmoor.com/games/details?id=com.quillmoor.brakwell", StoreLinks.DetailsPage(Constant.Package_Name));
     }
 }

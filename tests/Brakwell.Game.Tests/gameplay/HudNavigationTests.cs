@@ -324,7 +324,7 @@ public sealed class HudNavigationTests
 
         Assert.True(Constant.GetRateUsStatus());
         Assert.Equal(new[] { 11, 38, 0 }, stage.SoundIndicesSince(sounds));
-        Assert.Equal(rate ? new[] { "https://play.google.com/store/apps/details?id=com.quillmoor.brakwell" } : Array.Empty<string>(), stage.Host.OpenedAddresses);
+        Assert.Equal(rate ? new[] { "https://quillmoor.com/games/details?id=com.quillmoor.brakwell" } : Array.Empty<string>(), stage.Host.OpenedAddresses);
     }
 
     private sealed record SceneObjectPair(Engine.Scenes.SceneObject Normal, Engine.Scenes.SceneObject Transparent)

@@ -22,7 +22,7 @@ public sealed class MainMenuModeTests
         Assert.Equal(!opens, stage.Shown("ModeNotUnlocked"));
         Assert.Equal(opens, Constant.isDeadlyMode);
         Assert.Equal(opens, stage.Game.AnalyticsEvents.Contains("DeadlyMode_Select"));
-        if (!opens) Assert.Equal("PLAY 5 LEVELS OF BATTLE ARENA TO UNLOCK DEATHLY WHEEL.", stage.Menu.ModeNotUnlockedText!.Value);
+        if (!opens) Assert.Equal("PLAY 5 LEVELS OF BATTLE ARENA TO UNLOCK ZIDOD EREZI.", stage.Menu.ModeNotUnlockedText!.Value);
     }
 
     [Theory]
@@ -40,7 +40,7 @@ public sealed class MainMenuModeTests
         Assert.Equal(opens, stage.Shown("StuntEpisode"));
         Assert.Equal(opens, Constant.isStuntMode);
         Assert.Equal(!opens, stage.Shown("ModeNotUnlocked"));
-        if (!opens) Assert.Equal("PLAY ANY 7 LEVELS TO UNLOCK STUNT MOD.", stage.Menu.ModeNotUnlockedText!.Value);
+        if (!opens) Assert.Equal("PLAY ANY 7 LEVELS TO UNLOCK STUNT MODE.", stage.Menu.ModeNotUnlockedText!.Value);
     }
 
     [Fact]

@@ -44,16 +44,22 @@ public sealed class MainMenuSettingsTests
 
         Assert.Equal(new[] { Constant.More_App_URL, StoreLinks.PrivacyPolicyPage, StoreLinks.DetailsPage(Constant.Package_Name) },
             stage.Host.OpenedAddresses);
+        // A desktop game: every page is one of our own site's, none a phone store's.
+        Assert.All(stage.Host.OpenedAddresses, address => Assert.StartsWith(StoreLinks.Site + "/", address));
+        Assert.StartsWith("https://", StoreLinks.Site);
         stage.Click("RateThanksClose");
         Assert.True(stage.Shown("HomePanel"));
         Assert.False(stage.Shown("rateUs"));
     }
 
     [Fact]
-    public void An_answered_rate_request_greys_out_the_rate_button()
+    public void An_answered_rate_request_leaves_the_rate_button_usable_and_the_answer_stored()
     {
         using var stage = new MenuStage(seed: prefs => prefs.SetInt("RateUs", 1));
-        Assert.False(stage.Interactable("RateUsButton"));
+        Assert.True(stage.Interactable("RateUsButton"));
+        stage.Open("RateUsButton");
+        Assert.True(stage.Shown("rateUs"));
+        Assert.Equal(1, stage.Scene.Prefs.GetInt("RateUs"));
     }
 
     [Fact]

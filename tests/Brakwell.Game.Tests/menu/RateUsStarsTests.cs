@@ -43,7 +43,7 @@ public sealed class RateUsStarsTests
         Assert.False(stage.Shown("RateUsBox"));
         Assert.True(stage.Shown("ThanksBox"));
         Assert.Equal(1, stage.Scene.Prefs.GetInt(Constant.RateUs));
-        Assert.False(stage.Interactable("RateUsButton"));
+        Assert.True(stage.Interactable("RateUsButton"));
         string[] expected = store ? new[] { StoreLinks.DetailsPage(Constant.Package_Name) } : Array.Empty<string>();
         Assert.Equal(expected, stage.Host.OpenedAddresses);
     }
@@ -100,7 +100,7 @@ public sealed class RateUsStarsTests
     }
 
     [Fact]
-    public void The_thanks_panel_closes_home_and_leaves_the_rate_button_greyed()
+    public void The_thanks_panel_closes_home_and_rate_us_can_be_used_again_from_a_fresh_rating()
     {
         using var stage = Opened();
         stage.Click("Star5");
@@ -111,6 +111,18 @@ public sealed class RateUsStarsTests
 
         Assert.False(stage.Shown("rateUs"));
         Assert.True(stage.Shown("HomePanel"));
-        Assert.False(stage.Interactable("RateUsButton"));
+        Assert.True(stage.Interactable("RateUsButton"));
+
+        stage.Open("RateUsButton");
+        Assert.True(stage.Shown("RateUsBox"));
+        Assert.False(stage.Shown("ThanksBox"));
+        Assert.False(stage.Shown("RateSubmit"));
+        Assert.Equal(0, FilledStars(stage));
+
+        stage.Click("Star2");
+        stage.Click("RateSubmit");
+        Assert.True(stage.Shown("ThanksBox"));
+        Assert.Equal(1, stage.Scene.Prefs.GetInt(Constant.RateUs));
+        Assert.Equal(new[] { StoreLinks.DetailsPage(Constant.Package_Name) }, stage.Host.OpenedAddresses);
     }
 }

@@ -188,4 +188,24 @@ public sealed class ControlsInPlayTests : IDisposable
         _game.Host.ClickAt(new Vector2(640, 400));
         Assert.False(Visibility.Shown);
     }
+
+    // mode: the stored choice. Nobody presses the buttons while the autopilot drives, so auto keeps them out of sight.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void While_the_autopilot_drives_auto_buttons_stay_hidden_and_come_back_once_it_lets_go(int mode, bool whileAutopilot)
+    {
+        _game.Dispose();
+        _game = new GameHost(prefs => prefs.SetInt(ControlSettings.TouchButtonsKey, mode), options: new GameOptions { Autopilot = true });
+        EnterLevel();
+        _game.Host.Step(30);
+        Assert.NotEqual(0f, Car.Input.Throttle);
+        Assert.Equal(whileAutopilot, Visibility.Shown);
+        Assert.Equal(whileAutopilot ? 1f : 0f, Alpha);
+
+        _game.Options.Autopilot = false;
+        _game.Host.Step(2);
+        Assert.Equal(mode != 2, Visibility.Shown);
+    }
 }

@@ -39,7 +39,7 @@ public static class AdCards
         Picture(area, UiTextures.MenuBackground, Color.White);
         Label(area, "Title", "BRAKWELL", new Vector2(0, 60), new Vector2(1000, 130), 112, UiTextures.Accent).Bold = true;
         Label(area, "Tagline", "Car combat in the arena", new Vector2(0, -30), new Vector2(900, 44), 32, UiTextures.Paper);
-        Label(area, "Detail", "Welcome back, driver", new Vector2(0, -80), new Vector2(900, 32), 22, UiTextures.Paper.WithAlpha(0.8f));
+        Label(area, "Detail", "Start your engine, driver", new Vector2(0, -80), new Vector2(900, 32), 22, UiTextures.Paper.WithAlpha(0.8f));
     }
 
     /// <summary>A banner: a strip with one line, or in a box the mode's name over its floor.</summary>

@@ -51,7 +51,7 @@ public static class CareerLevelsPanel
         Arrow(scene, panel, "ScrollLeft", HudTextures.ArrowLeft, -596, scroller.ScrollLeft);
         Arrow(scene, panel, "ScrollRight", HudTextures.ArrowRight, 596, scroller.ScrollRight);
 
-        MenuKit.Hint(scene, panel, "Win a level to open the next one, or tap the next lock to open it for 1500 coins.", -120);
+        MenuKit.Hint(scene, panel, "Win a level to open the next one, or click the next lock to open it for 1500 coins.", -120);
         menu.UnlockLevelWatchVideoButton = HudKit.SecondaryButton(scene, "UnlockLevelWatchVideoButton", panel, "WATCH A VIDEO: OPEN THE NEXT LEVEL",
             new Vector2(0, -190), new Vector2(520, 60), menu.WatchVideoUnlockNextLevel).Owner;
         MenuKit.BackButton(scene, "EpisodeBack", panel, navigation.EpisodeBack);

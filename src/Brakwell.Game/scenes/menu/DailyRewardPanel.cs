@@ -46,8 +46,7 @@ public static class DailyRewardPanel
 
         daily.textTimeDue = UiKit.Label(scene, "DailyCountdown", card, "", HudKit.Centre, new Vector2(0, -160), new Vector2(700, 32), 22, UiTextures.Paper);
         Button close = HudKit.SecondaryButton(scene, "DailyClose", card, "CLOSE", new Vector2(0, -220), new Vector2(200, 56), daily.CloseCanvas);
-        close.Owner.AddComponent<DefaultFocus>();
-        panel.AddComponent<FocusOnOpen>().Target = () => TodaysButton(daily);
+        daily.CloseFocus = close.Owner.AddComponent<DefaultFocus>();
 
         HudKit.ScreenLayerOf(panel).Back = daily.Back;
         RewardPopup(scene, daily, panel, coin);
@@ -90,6 +89,8 @@ public static class DailyRewardPanel
             ScalePulse pulse = claim.Owner.AddComponent<ScalePulse>();
             (pulse.MinScale, pulse.MaxScale) = (0.96f, 1.08f);
             pulse.Enabled = false;
+            // Switched on for the day that can be claimed.
+            claim.Owner.AddComponent<DefaultFocus>().Enabled = false;
         }
         return parent;
     }
@@ -131,16 +132,6 @@ public static class DailyRewardPanel
         RectTransform rect = open.Owner.GetComponent<RectTransform>()!;
         rect.SetAnchor(new Vector2(0f, 1f));
         rect.AnchoredPosition = new Vector2(144, -104);
-    }
-
-    private static Selectable? TodaysButton(DailyRewardsInterface daily)
-    {
-        for (int day = 1; day <= daily.dayCards.Count; day++)
-        {
-            Button? button = daily.ClaimButton(day);
-            if (button is { Enabled: true, Interactable: true }) return button;
-        }
-        return null;
     }
 
     private static float CardX(int day) => (day - 3) * CardStep;

@@ -7,9 +7,15 @@ using Brakwell.Game.Scenes.Hud;
 
 namespace Brakwell.Game.Scenes.Menu;
 
-/// <summary>"HomePanel" (the menu's `play`): the title, PLAY, settings, rate-us, links and quit.</summary>
+/// <summary>
+/// "HomePanel" (the menu's `play`): the title, PLAY, the row of settings, rate-us and links under it, and quit in
+/// the lower left corner, opposite the cross promotion. Quit stays out of the column under PLAY: the focus steps to
+/// the nearest button straight below, so a quit there would take Down from PLAY past the whole row.
+/// </summary>
 public static class HomePanel
 {
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+
     public static void Build(Scene scene, MainMenuScript menu, SceneObject canvas)
     {
         SceneObject panel = HudKit.Layer(scene, "HomePanel", canvas, active: true);
@@ -27,7 +33,10 @@ public static class HomePanel
         menu.RateUsButton = HudKit.SecondaryButton(scene, "RateUsButton", panel, "RATE US", new Vector2(-120, -100), small, menu.RateUsPressed).Owner;
         HudKit.SecondaryButton(scene, "MoreGamesButton", panel, "MORE GAMES", new Vector2(120, -100), small, menu.MoregamesPressed);
         HudKit.SecondaryButton(scene, "PrivacyButton", panel, "PRIVACY", new Vector2(360, -100), small, menu.Privacy);
-        HudKit.SecondaryButton(scene, "QuitButton", panel, "QUIT", new Vector2(0, -200), new Vector2(200, 58), menu.OnQuitPressed);
+        Button quit = HudKit.SecondaryButton(scene, "QuitButton", panel, "QUIT", Vector2.Zero, new Vector2(200, 58), menu.OnQuitPressed);
+        RectTransform quitRect = quit.Owner.GetComponent<RectTransform>()!;
+        quitRect.SetAnchor(BottomLeft);
+        quitRect.AnchoredPosition = new Vector2(130, 70);
         menu.play = panel;
     }
 }

@@ -14,6 +14,6 @@ public sealed class LockCaption : Component
     protected override void OnEnabled()
     {
         if (Lock == null || Label == null) return;
-        Label.Value = Lock.level == Constant.currentLevel + 1 ? "TAP TO UNLOCK" : $"WIN LEVEL {Lock.level - 1}";
+        Label.Value = Lock.level == Constant.currentLevel + 1 ? "CLICK TO UNLOCK" : $"WIN LEVEL {Lock.level - 1}";
     }
 }

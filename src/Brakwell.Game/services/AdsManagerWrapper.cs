@@ -91,6 +91,8 @@ public sealed class AdsManagerWrapper : Component
         cap.IntervalSeconds = intervalSeconds;
         cap.FirstStart = session.IsFirstStart;
         cap.FirstLevelPending = () => session.FirstLevelPending;
+        Scene scene = Scene;
+        cap.InputDialogUp = () => scene.Layers.InputDialogUp;
     }
 
     private bool _userConsent;

@@ -93,10 +93,18 @@ public sealed class AdsEndToEndTests
         Assert.True(hud.isClosePauseDialog, "closing the ad also resumed the match");
     }
 
+    /// <summary>Every ad fills, and none is held back by the cap: the seams between ads and the game show.</summary>
+    private static AdUnitIds UncappedFill()
+    {
+        AdUnitIds ids = AdUnitIds.Each("fill");
+        ids.FullScreenCapSeconds = 0f;
+        return ids;
+    }
+
     [Fact]
     public void A_paused_match_stays_paused_after_the_pause_ad_closes()
     {
-        using GameHost game = BootWithAds(AdUnitIds.Each("fill"));
+        using GameHost game = BootWithAds(UncappedFill());
         GamePlayHud hud = EnterCareerLevelToDriveByHand(game);
         game.Host.PressKey(Engine.Input.Key.Escape);
         Assert.True(game.Host.RunUntil(() => AdShowing(game), 3 * FramesPerSecond), "the pause brought no interstitial");
@@ -120,7 +128,7 @@ public sealed class AdsEndToEndTests
     [Fact]
     public void The_settings_opened_from_the_pause_hide_the_rectangle_ad_and_it_comes_back_with_the_pause()
     {
-        using GameHost game = BootWithAds(AdUnitIds.Each("fill"));
+        using GameHost game = BootWithAds(UncappedFill());
         GamePlayHud hud = EnterCareerLevelToDriveByHand(game);
         Assert.True(game.Host.Click("Pause Button"));
         if (game.Host.RunUntil(() => AdShowing(game), 3 * FramesPerSecond)) CloseAd(game);
@@ -131,6 +139,9 @@ public sealed class AdsEndToEndTests
         game.Host.Step();
         Assert.True(hud.IsSettingsOpen);
         Assert.False(RectangleAdShown(game), "the rectangle ad covers the settings");
+        AdsManagerWrapper.Instance!.ShowInterstitial();
+        game.Host.Step(3);
+        Assert.False(AdShowing(game), "an interstitial opened over the settings");
         game.Host.PressKey(Engine.Input.Key.Escape);
         game.Host.Step();
         Assert.False(hud.IsSettingsOpen);

@@ -19,7 +19,7 @@ public static class LinkFailureBanner
     {
         SceneObject canvas = UiKit.Canvas(scene, "LinkFailureCanvas", SortOrder);
         scene.KeepAcrossLoads(canvas);
-        Image plate = UiKit.Panel(scene, "LinkFailureBanner", canvas, BottomCentre, new Vector2(0, 170), new Vector2(760, 84), HudTextures.CardInk.WithAlpha(0.94f));
+        Image plate = UiKit.Panel(scene, "LinkFailureBanner", canvas, BottomCentre, new Vector2(0, 150), new Vector2(760, 84), HudTextures.CardInk.WithAlpha(0.94f));
         plate.RaycastTarget = false;
         Text message = UiKit.Label(scene, "LinkFailureText", plate.Owner, LinkFailureNotice.Message, HudKit.Centre, new Vector2(0, 16), new Vector2(740, 36), 24,
             HudTextures.Gold);

@@ -80,10 +80,11 @@ public sealed class SettingsScreenTests : IDisposable
 
     // The host fits a chosen size to the screen (gotten: the window's size afterwards; the start is 1280 × 720).
     [Theory]
-    [InlineData(1152, 648, "1152 × 648")]
-    [InlineData(1600, 900, "1600 × 900")]
-    [InlineData(1280, 720, "1280 × 720")]
-    public void The_window_size_row_names_the_size_the_window_really_got_not_the_one_asked_for(int gotWidth, int gotHeight, string shown)
+    [InlineData(1152, 648, "1152 × 648", 1280, 720)]
+    [InlineData(1600, 900, "1600 × 900", 1920, 1080)]
+    [InlineData(1280, 720, "1280 × 720", 1600, 900)]
+    public void The_window_size_row_names_the_size_the_window_really_got_and_right_steps_on_to_a_larger_one(int gotWidth, int gotHeight,
+        string shown, int nextWidth, int nextHeight)
     {
         using MenuStage stage = OpenSettings(null);
         OpenTab(stage, "SettingsTabDisplay");
@@ -99,6 +100,8 @@ public sealed class SettingsScreenTests : IDisposable
         stage.Host.AdvanceSeconds(1);
 
         Assert.Equal(shown, row.Label.Value);
+        Tap(stage, Key.Right);
+        Assert.Equal((nextWidth, nextHeight), (asked.Width, asked.Height));
     }
 
     [Theory]

@@ -34,6 +34,12 @@ public sealed class PlatformServices
     public DisplayRequest Display { get; } = new();
     public GameRandom Random { get; } = new();
 
+    /// <summary>
+    /// Raised with the address when <see cref="OpenUrl"/> could not open it (refused, or the system failed), so the
+    /// game can say so on screen.
+    /// </summary>
+    public event Action<string>? LinkFailed;
+
     /// <summary>Opens an http or https address in the browser; anything else is refused with a log line.</summary>
     public bool OpenUrl(string? address)
     {
@@ -41,6 +47,7 @@ public sealed class PlatformServices
             (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             _log.Warning($"refused to open '{address}': only http and https addresses are opened");
+            LinkFailed?.Invoke(address ?? "");
             return false;
         }
         try
@@ -51,6 +58,7 @@ public sealed class PlatformServices
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
         {
             _log.Error($"could not open {uri.AbsoluteUri}: {e.Message}");
+            LinkFailed?.Invoke(uri.AbsoluteUri);
             return false;
         }
     }

@@ -1,5 +1,6 @@
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Core;
+using Brakwell.Game.Menu;
 
 namespace Brakwell.Game.Dev;
 
@@ -17,6 +18,14 @@ public sealed class DeveloperSceneJump : Component
             Target = Constant.HomeScreen;
         }
         Constant.CurrentScene = Target;
+        if (Target == Constant.GameplayScreen) ChooseFirstArenaIfNoneChosen();
         Scene.Load(Constant.LoadingScreen);
+    }
+
+    // The menu's arena choice stores the arena before a career level is first played; the jump skips that choice,
+    // so on a fresh data folder it picks the first arena as the choice would.
+    private void ChooseFirstArenaIfNoneChosen()
+    {
+        if (!Scene.Prefs.HasKey(arenaSelection.ArenaSelectedKey)) Scene.Prefs.SetInt(arenaSelection.ArenaSelectedKey, 1);
     }
 }

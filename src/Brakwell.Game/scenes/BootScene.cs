@@ -43,6 +43,7 @@ public static class BootScene
 
         GameAdCreatives.Attach(scene);
         SoundManagerBuilder.Build(scene);
+        LinkFailureBanner.Build(scene);
         benchmark.Splash = SplashScreen.Build(scene);
     }
 }

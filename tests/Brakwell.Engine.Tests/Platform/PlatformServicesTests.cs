@@ -24,6 +24,36 @@ public sealed class PlatformServicesTests : IDisposable
         if (!opened) Assert.Contains(_host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("only http and https"));
     }
 
+    [Fact]
+    public void A_refused_address_and_an_opener_that_fails_are_both_reported_so_the_game_can_say_so()
+    {
+        using var log = new Log { EchoToStderr = false };
+        var platform = new PlatformServices(log, new FailingOpener());
+        var failed = new List<string>();
+        platform.LinkFailed += failed.Add;
+
+        Assert.False(platform.OpenUrl("file:///etc/passwd"));
+        Assert.False(platform.OpenUrl("https://example.org/games"));
+        Assert.False(platform.OpenUrl(null));
+
+        Assert.Equal(new[] { "file:///etc/passwd", "https://example.org/games", "" }, failed);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("no browser"));
+    }
+
+    [Fact]
+    public void An_address_that_opens_is_not_reported()
+    {
+        var failed = new List<string>();
+        _host.Scene.Platform.LinkFailed += failed.Add;
+        Assert.True(_host.Scene.Platform.OpenUrl("https://example.org/games"));
+        Assert.Empty(failed);
+    }
+
+    private sealed class FailingOpener : IUrlOpener
+    {
+        public void Open(Uri address) => throw new System.ComponentModel.Win32Exception("no browser");
+    }
+
     [Theory]
     [InlineData(-3, 0)]
     [InlineData(2, 2)]

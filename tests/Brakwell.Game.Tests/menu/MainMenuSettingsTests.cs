@@ -1,6 +1,8 @@
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Input;
+using Brakwell.Engine.UI;
 using Brakwell.Game.Core;
+using Brakwell.Game.Scenes;
 
 namespace Brakwell.Game.Tests.Menu;
 
@@ -50,6 +52,42 @@ public sealed class MainMenuSettingsTests
         stage.Click("RateThanksClose");
         Assert.True(stage.Shown("HomePanel"));
         Assert.False(stage.Shown("rateUs"));
+    }
+
+    [Fact]
+    public void A_link_that_cannot_open_says_so_on_screen_for_a_few_seconds_and_lets_clicks_through()
+    {
+        string kept = Constant.More_App_URL;
+        try
+        {
+            Constant.More_App_URL = "file:///nowhere";
+            using var stage = new MenuStage();
+            Assert.False(stage.Shown("LinkFailureBanner"));
+
+            stage.Click("MoreGamesButton");
+
+            Assert.True(stage.Shown("LinkFailureBanner"));
+            Assert.Equal(LinkFailureNotice.Message, stage.Object("LinkFailureText").GetComponent<Text>()!.Value);
+            // Only an address a browser could open is worth showing to type in by hand.
+            Assert.Equal("", stage.Object("LinkFailureAddress").GetComponent<Text>()!.Value);
+            stage.Click("PrivacyButton");
+            Assert.Equal(new[] { StoreLinks.PrivacyPolicyPage }, stage.Host.OpenedAddresses);
+
+            stage.Host.AdvanceSeconds(LinkFailureNotice.ShownSeconds + 0.5);
+            Assert.False(stage.Shown("LinkFailureBanner"));
+        }
+        finally
+        {
+            Constant.More_App_URL = kept;
+        }
+    }
+
+    [Fact]
+    public void The_link_notice_is_there_once_in_a_level_too()
+    {
+        using var game = new GameHost();
+        game.EnterLevelFromMenu(Constant.GameplayScreen, 1);
+        Assert.Single(game.Scene.Objects, o => o.Name == "LinkFailureCanvas" && !o.IsDestroyed);
     }
 
     [Fact]

@@ -78,6 +78,32 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal("NEVER", Control<ChoiceBox>(restarted.Scene, "TouchButtons").Label!.Value);
     }
 
+    // The host fits a chosen size to the screen (gotten: the window's size afterwards; the start is 1280 × 720).
+    [Theory]
+    [InlineData(1152, 648, "1152 × 648", 1280, 720)]
+    [InlineData(1600, 900, "1600 × 900", 1920, 1080)]
+    [InlineData(1280, 720, "1280 × 720", 1600, 900)]
+    public void The_window_size_row_names_the_size_the_window_really_got_and_right_steps_on_to_a_larger_one(int gotWidth, int gotHeight,
+        string shown, int nextWidth, int nextHeight)
+    {
+        using MenuStage stage = OpenSettings(null);
+        OpenTab(stage, "SettingsTabDisplay");
+        FocusWithTab(stage, "WindowSize");
+        ChoiceBox row = Control<ChoiceBox>(stage.Scene, "WindowSize");
+        Assert.Equal("1280 × 720", row.Label!.Value);
+        Tap(stage, Key.Right);
+        Tap(stage, Key.Right);
+        DisplayRequest asked = stage.Scene.Platform.Display;
+        Assert.Equal((1920, 1080), (asked.Width, asked.Height));
+
+        stage.Host.SetScreenSize(gotWidth, gotHeight);
+        stage.Host.AdvanceSeconds(1);
+
+        Assert.Equal(shown, row.Label.Value);
+        Tap(stage, Key.Right);
+        Assert.Equal((nextWidth, nextHeight), (asked.Width, asked.Height));
+    }
+
     [Theory]
     [InlineData(0, 10, 0, 0.5f, 0.5f)]
     [InlineData(10, 0, 0, 0.5f, 0.25f)]

@@ -105,4 +105,22 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal(1, Constant.Selected_Level);
         Assert.Equal(1, GamePlayHud.instance!.SelectedLevel);
     }
+
+    // stored "ArenaSelected" (null = a fresh data folder), the skin the level wears, and what stays stored
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(3, 3)]
+    public void A_developer_career_start_wears_the_stored_arena_and_a_fresh_folder_the_first_without_a_warning(int? stored, int skin)
+    {
+        if (stored.HasValue) _game.Host.Prefs.SetInt(arenaSelection.ArenaSelectedKey, stored.Value);
+        GameApplication.Prepare(_game.Scene, new GameOptions { StartScene = Constant.GameplayScreen });
+        _game.Boot();
+        _game.RunUntilScene(Constant.GameplayScreen, 120);
+        _game.Host.Step(2);
+
+        Assert.DoesNotContain(_game.Host.Log.Lines, l => l.Level >= Engine.Platform.LogLevel.Warning && l.Message.Contains(arenaSelection.ArenaSelectedKey));
+        GamePlayHud hud = GamePlayHud.instance!;
+        Assert.Same(hud.ArenaTextures[skin - 1], hud.ArenaMaterial!.MainTexture);
+        Assert.Equal(skin, _game.Host.Prefs.GetInt(arenaSelection.ArenaSelectedKey));
+    }
 }

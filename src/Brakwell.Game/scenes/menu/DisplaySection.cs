@@ -7,8 +7,6 @@ namespace Brakwell.Game.Scenes.Menu;
 /// <summary>Display: window mode, window size presets, the quality preset (0–5 or Auto), the frame-rate cap and vsync.</summary>
 public static class DisplaySection
 {
-    public static readonly (int Width, int Height)[] WindowSizes = { (960, 540), (1280, 720), (1600, 900), (1920, 1080) };
-
     private static readonly string[] Modes = { "WINDOWED", "FULLSCREEN", "BORDERLESS" };
     private static readonly string[] Caps = { "30", "60", "120", "144", "UNLIMITED" };
     private static readonly string[] OffOn = { "OFF", "ON" };
@@ -22,13 +20,15 @@ public static class DisplaySection
                 screen.Click();
                 settings.DisplayMode = (WindowMode)i;
             });
-        ChoiceBox? size = null;
-        size = SettingsKit.Choice(scene, area, "WindowSize", 1, "WINDOW SIZE",
-            "The window's size when it is not fullscreen; never larger than the screen.", SizeNames(null), i =>
+        WindowSizeRow? sizeRow = null;
+        ChoiceBox size = SettingsKit.Choice(scene, area, "WindowSize", 1, "WINDOW SIZE",
+            "The window's size when it is not fullscreen; never larger than the screen.", Array.Empty<string>(), i =>
             {
                 screen.Click();
-                ChooseSize(settings, size!, i);
+                sizeRow!.Choose(i);
             });
+        sizeRow = size.Owner.AddComponent<WindowSizeRow>();
+        sizeRow.Box = size;
         ChoiceBox? quality = null;
         quality = SettingsKit.Choice(scene, area, "QualityPreset", 2, "QUALITY",
             "Detail, draw distance and anti-aliasing. Auto measures this machine and picks for 60 FPS.", QualityNames(scene), i =>
@@ -53,35 +53,11 @@ public static class DisplaySection
         screen.Refreshers.Add(() =>
         {
             mode.Show((int)settings.DisplayMode);
-            ShowSize(scene, settings, size);
+            sizeRow.ShowWindowSize();
             quality.SetOptions(QualityNames(scene), settings.QualityPreset + 1);
             cap.Show(IndexOf(GameSettings.FrameRateCaps, settings.FrameRateCap));
             vsync.Show(settings.Vsync ? 1 : 0);
         });
-    }
-
-    /// <summary>The presets, and first the size the window has when it is none of them.</summary>
-    private static string[] SizeNames((int Width, int Height)? custom)
-    {
-        var names = new List<string>();
-        if (custom.HasValue) names.Add(SizeName(custom.Value));
-        foreach ((int Width, int Height) preset in WindowSizes) names.Add(SizeName(preset));
-        return names.ToArray();
-    }
-
-    private static void ShowSize(Scene scene, GameSettings settings, ChoiceBox box)
-    {
-        (int Width, int Height) current = (scene.Platform.ScreenWidth, scene.Platform.ScreenHeight);
-        int preset = Array.IndexOf(WindowSizes, current);
-        box.SetOptions(SizeNames(preset < 0 ? current : null), Math.Max(preset, 0));
-    }
-
-    private static void ChooseSize(GameSettings settings, ChoiceBox box, int index)
-    {
-        // The box lists the window's own size first while it is none of the presets; the presets follow it.
-        int preset = index - (box.Options.Count - WindowSizes.Length);
-        if (preset < 0 || preset >= WindowSizes.Length) return;
-        settings.SetWindowSize(WindowSizes[preset].Width, WindowSizes[preset].Height);
     }
 
     private static void ChooseQuality(Scene scene, GameSettings settings, int preset)
@@ -98,8 +74,6 @@ public static class DisplaySection
             names[level + 1] = level + " " + QualitySettings.NameOf(level).ToUpperInvariant();
         return names;
     }
-
-    private static string SizeName((int Width, int Height) size) => $"{size.Width} × {size.Height}";
 
     private static int IndexOf(IReadOnlyList<int> values, int value)
     {

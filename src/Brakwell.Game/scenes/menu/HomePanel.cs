@@ -36,7 +36,7 @@ public static class HomePanel
         Button quit = HudKit.SecondaryButton(scene, "QuitButton", panel, "QUIT", Vector2.Zero, new Vector2(200, 58), menu.OnQuitPressed);
         RectTransform quitRect = quit.Owner.GetComponent<RectTransform>()!;
         quitRect.SetAnchor(BottomLeft);
-        quitRect.AnchoredPosition = new Vector2(130, 70);
+        quitRect.AnchoredPosition = new Vector2(140, 130);
         menu.play = panel;
     }
 }

@@ -39,6 +39,9 @@ public abstract class WaveController : Component
     private int _playerLookVersion = -1;
     private int _waveNumber = 1;
     private Sequence? _cutScene;
+    private readonly WaitUntil _untilPlayerBack;
+
+    protected WaveController() => _untilPlayerBack = new WaitUntil(() => !PlayerWrecked());
 
     public int WaveIndex => index;
 
@@ -129,6 +132,8 @@ public abstract class WaveController : Component
     {
         BeforePause();
         yield return PauseWait;
+        // A car wrecked in the pause gets its fail panel, not a cut-scene over it; a revive brings the interlude on.
+        if (PlayerWrecked()) yield return _untilPlayerBack;
         canvas?.SetActive(false);
         if (BackCamera != null && BackCamera.ActiveSelf)
         {

@@ -14,19 +14,31 @@ public sealed partial class GamePlayHud
 
     private int _revives;
 
-    // This wreck's fail sequence has begun; only a revive makes the next wreck a new failure.
+    // This wreck has failed the level; only a revive makes the next wreck a new failure.
     private bool _failing;
+    private Sequence? _failSequence;
 
     /// <summary>
     /// The fail sequence: the panel, ads, events and sounds 2 s of game time later. One wreck fails once: hits on the
-    /// wreck and a fall after it ask again and are let go.
+    /// wreck and a fall after it ask again and are let go while its sequence runs or its panel stands.
     /// </summary>
     public void ShowFailedDialog()
     {
-        if (_failing) return;
+        if (_failing && (FailSequenceRunning || IsUp(LevelFail))) return;
         _failing = true;
         RemoveRadar();
-        StartSequence(ShowDialog(), nameof(ShowDialog));
+        _failSequence = StartSequence(ShowDialog(), nameof(ShowDialog));
+    }
+
+    private bool FailSequenceRunning => _failSequence is { IsFinished: false };
+
+    /// <summary>
+    /// The garage cut-scene hides the HUD's object, which ends its timed steps and refuses new ones; a failure
+    /// caught meanwhile runs its sequence once the HUD is back.
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        if (_failing && !FailSequenceRunning && !IsUp(LevelFail)) _failSequence = StartSequence(ShowDialog(), nameof(ShowDialog));
     }
 
     public IEnumerator ShowDialog()

@@ -115,6 +115,53 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(1, FailEvents());
     }
 
+    /// <summary>Enters a level and wrecks its first wave; the garage interlude is on its way.</summary>
+    private WaveController EnterAndClearTheFirstWave(string sceneName, int level)
+    {
+        Enter(sceneName, level);
+        foreach (HealthScript opponent in Scene.FindObjectsOfType<HealthScript>(false).Where(h => h.Owner.CompareTag(Tags.Enemy)).ToList())
+            opponent.Damage(1000f, true);
+        _game.Host.Step(1);
+        WaveController waves = Scene.FindObjectOfType<WaveController>()!;
+        Assert.Equal(2, waves.WaveNumber);
+        return waves;
+    }
+
+    [Theory]
+    [InlineData("GamePlay", 3)]
+    [InlineData("GamePlay FreeMode", 1)]
+    public void A_car_wrecked_before_the_garage_cut_scene_keeps_its_fail_panel_and_a_revive_brings_the_cut_scene_on(string sceneName, int level)
+    {
+        WaveController waves = EnterAndClearTheFirstWave(sceneName, level);
+        _game.Host.AdvanceSeconds(WaveController.PauseSeconds - 1);
+        PlayerHealth().Damage(1000f, false);
+
+        _game.Host.AdvanceSeconds(20);
+
+        Assert.False(waves.InCutScene);
+        Assert.True(Hud.LevelFail!.ActiveInHierarchy, $"{sceneName}: the fail panel is not on screen");
+        Assert.Equal(1, FailEvents());
+
+        Hud.RewardedVideoComplete();
+        Assert.True(_game.Host.RunUntil(() => waves.InCutScene, 120), "no cut-scene after the revive");
+    }
+
+    [Fact]
+    public void A_car_wrecked_during_the_garage_cut_scene_gets_its_fail_panel_after_it()
+    {
+        WaveController waves = EnterAndClearTheFirstWave(Constant.FreeModeScreen, 1);
+        Assert.True(_game.Host.RunUntil(() => waves.InCutScene, 60 * 5));
+        _game.Host.AdvanceSeconds(2);
+
+        // A drum or an opponent left over from the wave, unseen behind the garage camera.
+        PlayerHealth().Damage(1000f, false);
+        Assert.True(_game.Host.RunUntil(() => !waves.InCutScene, 60 * 10));
+        _game.Host.AdvanceSeconds(3);
+
+        Assert.True(Hud.LevelFail!.ActiveInHierarchy, "no fail panel after the cut-scene");
+        Assert.Equal(1, FailEvents());
+    }
+
     [Fact]
     public void A_quick_match_car_wrecked_in_play_reaches_the_fail_panel()
     {

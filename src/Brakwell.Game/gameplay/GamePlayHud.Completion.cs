@@ -70,12 +70,8 @@ public sealed partial class GamePlayHud
     public IEnumerator addCoins()
     {
         _coinCounts++;
-        int start = StoredCoins;
-        int end = SaturatingSum.Add(start, LevelReward);
-        int paidBefore = CoinsPaid;
-        CoinsPaid += LevelReward;
+        (int start, int end, int paidBefore) = PayLevelReward();
         ShowCount(start, start, paidBefore);
-        Scene.Prefs.SetInt(Constant.PlayerCoins, end);
         yield return CountStartDelay;
         bool coinSoundMissingReported = false;
         for (int shown = start; shown < end; shown = SaturatingSum.Add(shown, CoinStep))
@@ -105,7 +101,31 @@ public sealed partial class GamePlayHud
         Ads?.ShowRewardedInterStitialHandler(DoubleYourReward, DoubleRewardMessage, true);
     }
 
-    public void DoubleYourReward() => StartSequence(addCoins(), nameof(addCoins));
+    /// <summary>
+    /// The doubling a watched video earned. Its video may end after the level has gone (the offer outlives the
+    /// level's screens): the reward is paid into the store all the same, and counted up only on a panel still there.
+    /// </summary>
+    public void DoubleYourReward()
+    {
+        if (!IsDestroyed && Owner.ActiveInHierarchy)
+        {
+            StartSequence(addCoins(), nameof(addCoins));
+            return;
+        }
+        PayLevelReward();
+        Scene.Log.Info($"the doubled reward of {LevelReward} coins is paid after its level has gone");
+    }
+
+    /// <summary>Adds the level reward to the stored balance; the balance before and after, and what the level had paid before.</summary>
+    private (int Start, int End, int PaidBefore) PayLevelReward()
+    {
+        int start = StoredCoins;
+        int end = SaturatingSum.Add(start, LevelReward);
+        int paidBefore = CoinsPaid;
+        CoinsPaid += LevelReward;
+        Scene.Prefs.SetInt(Constant.PlayerCoins, end);
+        return (start, end, paidBefore);
+    }
 
     public void Extra_Points() => StartSequence(Hit_Points(), nameof(Hit_Points));
 

@@ -242,6 +242,29 @@ public sealed class AdsEndToEndTests
     }
 
     [Fact]
+    public void A_doubling_watched_after_the_complete_panel_has_gone_is_still_paid_once_and_shown_where_the_player_is()
+    {
+        using GameHost game = BootWithAds(AdUnitIds.Shipped());
+        GamePlayHud hud = EnterCareerLevel(game);
+        Assert.True(game.Host.RunUntil(() => hud.LevelComplete!.ActiveSelf, LevelTimeLimitFrames), "the level was not won");
+        RewardedInterPanel panel = AdsManagerWrapper.Instance!.RewardPanel!;
+        Assert.True(game.Host.RunUntil(() => panel.Owner.ActiveSelf, 5 * FramesPerSecond), "no double offer");
+        if (hud.LevelupDialog!.ActiveSelf) Assert.True(game.Host.Click("Level Up Close Button"));
+        game.Host.Step();
+        // The level left while the offer counts down: the offer outlives the level's screens.
+        hud.OnHomePressed();
+        int before = game.Host.Prefs.GetInt(Constant.PlayerCoins);
+
+        WatchToTheEnd(game);
+        game.RunUntilScene(Constant.HomeScreen, 10 * FramesPerSecond);
+        game.Host.AdvanceSeconds(3);
+
+        Assert.Equal(before + GamePlayHud.LevelReward, game.Host.Prefs.GetInt(Constant.PlayerCoins));
+        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Message.Contains("not started", StringComparison.Ordinal));
+        Assert.Equal(game.Host.Prefs.GetInt(Constant.PlayerCoins).ToString(), game.Scene.Find("PlayerCoinsMainmenu")!.GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    [Fact]
     public void Waiting_on_a_locked_car_in_the_garage_brings_the_offer_a_second_later_and_the_reward_unlocks_that_car()
     {
         using GameHost game = BootWithAds(AdUnitIds.Shipped());

@@ -21,6 +21,7 @@ public static class MenuTopBar
         Text coins = UiKit.Label(scene, "PlayerCoinsMainmenu", plate.Owner, "0", HudKit.Centre, new Vector2(24, 0), new Vector2(180, 48), 30, HudTextures.Gold,
             TextAlignment.MiddleLeft);
         coins.Bold = true;
+        coins.Owner.AddComponent<StoredBalanceLabel>();
         menu.PlayerCoinsMainmenu = coins;
         return canvas;
     }

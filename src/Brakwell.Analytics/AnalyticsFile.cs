@@ -43,10 +43,12 @@ public sealed class AnalyticsFile : IAnalyticsSink
 
     public void Flush() => _stream?.Flush(flushToDisk: true);
 
+    /// <summary>Closes the file; a flush of buffered lines that fails is thrown, but the file is closed all the same.</summary>
     public void Dispose()
     {
-        _stream?.Dispose();
+        FileStream? stream = _stream;
         _stream = null;
+        stream?.Dispose();
     }
 
     private FileStream Open()

@@ -6,7 +6,8 @@ namespace Brakwell.Analytics;
 /// The event log of a run. The main loop only queues an event (no disk work on the frame); one background
 /// thread turns the queued events into JSON lines for the sink and flushes them. <see cref="Dispose"/> writes
 /// everything still queued before it returns, so a clean quit loses nothing. A sink that fails gives one
-/// warning; the events after it are dropped and the game goes on.
+/// warning; the events after it are dropped and the game goes on. Closing never throws: what cannot be written
+/// on the way out is logged and dropped.
 /// </summary>
 public sealed class AnalyticsWriter : IDisposable
 {
@@ -67,7 +68,20 @@ public sealed class AnalyticsWriter : IDisposable
             Monitor.PulseAll(_gate);
         }
         _thread.Join();
-        _sink.Dispose();
+        CloseSink();
+    }
+
+    private void CloseSink()
+    {
+        try
+        {
+            _sink.Dispose();
+        }
+        catch (Exception failure)
+        {
+            // Closing writes out what is still buffered; on a full disk that fails, and a quit must still finish.
+            _log.Warning($"analytics events still buffered at quit cannot be written, they are dropped: {failure.Message}");
+        }
     }
 
     private DateTime Now() => _clock.Now.ToUniversalTime();

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Brakwell.Analytics;
 using Brakwell.Engine.Platform;
+using Brakwell.Tests.Shared;
 
 namespace Brakwell.Analytics.Tests;
 
@@ -143,6 +144,28 @@ public class AnalyticsWriterTests
         Assert.Equal(1, sink.Attempts);
         LogLine warning = Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning);
         Assert.Contains("No space left on device", warning.Message);
+    }
+
+    [SmallDiskFact]
+    public void A_full_disk_at_quit_is_logged_and_dropped_and_the_quit_finishes()
+    {
+        using SmallDisk disk = SmallDisk.Mount();
+        var writer = AnalyticsWriter.InFolder(disk.Path, _log, _clock);
+        disk.Fill();
+        // The lines wait in the file's buffer; the flush after them finds no room, and closing tries them again.
+        for (int i = 0; i < 20; i++) writer.Log("event_" + i);
+        writer.Flush();
+
+        writer.Dispose();
+
+        LogLine[] warnings = _log.Lines.Where(l => l.Level == LogLevel.Warning).ToArray();
+        Assert.Equal(2, warnings.Length);
+        Assert.Contains("cannot be written", warnings[0].Message);
+        Assert.Contains("still buffered at quit", warnings[1].Message);
+        Assert.All(warnings, w => Assert.Contains("No space left on device", w.Message));
+        disk.FreeAll();
+        // Nothing half-written was left behind for the next run to trip over.
+        Assert.Equal(0, new FileInfo(Path.Combine(disk.Path, AnalyticsFile.FileName)).Length);
     }
 
     private static string NameOf(string line)

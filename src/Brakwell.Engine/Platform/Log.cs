@@ -75,7 +75,14 @@ public sealed class Log : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // A full disk at quit: the lines already written stay, the rest went to stderr.
+            }
             _file = null;
         }
     }

@@ -1,3 +1,5 @@
+using Brakwell.Engine.Platform;
+
 namespace Brakwell.Engine.Scenes;
 
 /// <summary>
@@ -13,10 +15,23 @@ public sealed class HostServices
     /// <summary>The object of that type, or null when the host handed none.</summary>
     public T? Get<T>() where T : class => _byType.TryGetValue(typeof(T), out object? service) ? (T)service : null;
 
-    /// <summary>The run is over: services that hold resources (a writer thread, an open file) release them.</summary>
-    public void DisposeAll()
+    /// <summary>
+    /// The run is over: services that hold resources (a writer thread, an open file) release them. One that fails
+    /// is logged and the others are still released, so a quit always finishes.
+    /// </summary>
+    public void DisposeAll(Log log)
     {
         foreach (object service in _byType.Values)
-            if (service is IDisposable disposable) disposable.Dispose();
+        {
+            if (service is not IDisposable disposable) continue;
+            try
+            {
+                disposable.Dispose();
+            }
+            catch (Exception failure)
+            {
+                log.Error($"{service.GetType().Name} failed to close at quit: {failure.Message}");
+            }
+        }
     }
 }

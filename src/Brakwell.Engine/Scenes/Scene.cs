@@ -78,7 +78,7 @@ public sealed partial class Scene : IDisposable
         if (_disposed) return;
         Lifecycle.QuitAll(_objects);
         Prefs.Save();
-        Services.DisposeAll();
+        Services.DisposeAll(Log);
     }
 
     public void Dispose()
@@ -87,6 +87,6 @@ public sealed partial class Scene : IDisposable
         _disposed = true;
         Physics.Dispose();
         Prefs.Dispose();
-        Services.DisposeAll();
+        Services.DisposeAll(Log);
     }
 }

@@ -4,9 +4,9 @@ using System.Text.Unicode;
 namespace Brakwell.Engine.Storage;
 
 /// <summary>
-/// Reads prefs.json. A file that is not a JSON object of objects is unreadable as a whole; inside a readable
-/// file, each entry that cannot be kept (wrong type, out of range, unknown section, repeated key) is dropped
-/// on its own and reported, so one bad hand edit does not cost the other values.
+/// Reads prefs.json. A file that is not a JSON object is unreadable as a whole; inside a readable file, each
+/// section or entry that cannot be kept (a section that is not an object, wrong type, out of range, unknown
+/// section, repeated key) is dropped on its own and reported, so one bad hand edit does not cost the other values.
 /// </summary>
 internal static class PreferenceFileReader
 {
@@ -40,32 +40,10 @@ internal static class PreferenceFileReader
     {
         if (root.ValueKind != JsonValueKind.Object)
             return PreferenceReadResult.Unreadable($"the top level is {Kind(root)}, not an object");
-        string? shapeFailure;
-        try
-        {
-            shapeFailure = FindSectionShapeFailure(root);
-        }
-        catch (InvalidOperationException)
-        {
-            // A section name escaped into broken UTF-16, such as a lone "\uD800".
-            return PreferenceReadResult.Unreadable("a section name cannot be decoded");
-        }
-        if (shapeFailure is not null) return PreferenceReadResult.Unreadable(shapeFailure);
-
         var values = new PreferenceValues();
         var problems = new List<string>();
         foreach (JsonProperty section in root.EnumerateObject()) ReadSection(section, values, problems);
         return PreferenceReadResult.Read(values, problems);
-    }
-
-    private static string? FindSectionShapeFailure(JsonElement root)
-    {
-        foreach (JsonProperty section in root.EnumerateObject())
-        {
-            if (IsKnownSection(section.Name) && section.Value.ValueKind != JsonValueKind.Object)
-                return $"section {Quote(section.Name)} is {Kind(section.Value)}, not an object";
-        }
-        return null;
     }
 
     private static bool IsKnownSection(string name) =>
@@ -73,9 +51,20 @@ internal static class PreferenceFileReader
 
     private static void ReadSection(JsonProperty section, PreferenceValues values, List<string> problems)
     {
-        if (!IsKnownSection(section.Name))
+        string? name = SectionName(section);
+        if (name is null)
         {
-            problems.Add($"unknown section {Quote(section.Name)} dropped");
+            problems.Add("a section whose name cannot be decoded dropped");
+            return;
+        }
+        if (!IsKnownSection(name))
+        {
+            problems.Add($"unknown section {Quote(name)} dropped");
+            return;
+        }
+        if (section.Value.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add($"section {Quote(name)} is {Shown(section.Value)}, not an object, dropped");
             return;
         }
         foreach (JsonProperty entry in section.Value.EnumerateObject())
@@ -83,14 +72,27 @@ internal static class PreferenceFileReader
             string? problem;
             try
             {
-                problem = ReadEntry(section.Name, entry, values);
+                problem = ReadEntry(name, entry, values);
             }
             catch (InvalidOperationException)
             {
                 // A key or text escaped into broken UTF-16, such as a lone "\uD800".
-                problem = $"{section.Name} entry {DecodableKey(entry)} cannot be decoded, dropped";
+                problem = $"{name} entry {DecodableKey(entry)} cannot be decoded, dropped";
             }
             if (problem is not null) problems.Add(problem);
+        }
+    }
+
+    private static string? SectionName(JsonProperty section)
+    {
+        try
+        {
+            return section.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            // A section name escaped into broken UTF-16, such as a lone "\uD800".
+            return null;
         }
     }
 

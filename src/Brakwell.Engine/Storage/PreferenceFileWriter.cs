@@ -4,12 +4,15 @@ using System.Text.Json;
 
 namespace Brakwell.Engine.Storage;
 
-/// <summary>Turns the values into the indented prefs.json text. The buffer and the JSON writer are reused between writes.</summary>
+/// <summary>
+/// Turns the values into the prefs.json text: compact, so a file is never larger than its values need (the same
+/// size limit holds for reading and writing). The buffer and the JSON writer are reused between writes.
+/// </summary>
 internal sealed class PreferenceFileWriter
 {
     private static readonly JsonWriterOptions Options = new()
     {
-        Indented = true,
+        Indented = false,
         // Keeps non-ASCII names readable in the file; the file is never embedded in a web page.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };

@@ -204,7 +204,7 @@ public sealed class PreferenceCorruptionTests : IDisposable
         "top level array" => "[1, 2, 3]"u8.ToArray(),
         "top level string" => "\"prefs\""u8.ToArray(),
         "top level null" => "null"u8.ToArray(),
-        "section is an array" => "{ \"int\": [1, 2], \"string\": { \"Name\": \"Bob\" } }"u8.ToArray(),
+        "section is an array" => "{ \"int\": [1, 2], \"string\": [\"Bob\"] }"u8.ToArray(),
         "section is a number" => "{ \"float\": 5 }"u8.ToArray(),
         "undecodable section name" => "{ \"\\uD800\": { } }"u8.ToArray(),
         "oversized" => [.. "{ \"string\": { \"Name\": \""u8, .. Enumerable.Repeat((byte)'x', 5 * 1024 * 1024), .. "\" } }"u8],

@@ -1,20 +1,13 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 using Brakwell.Engine.Storage;
 
 namespace Brakwell.Engine.Tests.Storage;
 
-/// <summary>
-/// Kills a process that writes the store as fast as it can and checks that what is left always opens cleanly.
-/// The child is tests/Brakwell.PrefsCrashChild, copied next to this assembly by its project reference.
-/// </summary>
+/// <summary>Kills a process that writes the store as fast as it can and checks that what is left always opens cleanly.</summary>
 public sealed class PreferenceCrashTests : IDisposable
 {
     private const int Rounds = 12;
     private const int MaxKillDelayMilliseconds = 150;
-    private const string ChildFileName = "Brakwell.PrefsCrashChild.dll";
-    private static readonly TimeSpan ChildStartLimit = TimeSpan.FromSeconds(20);
 
     private readonly TempPrefsFolder _folder = new();
 
@@ -48,54 +41,18 @@ public sealed class PreferenceCrashTests : IDisposable
 
     private async Task RunChildAndKillIt(int killDelayMilliseconds)
     {
-        using Process child = StartChild();
-        var errors = new StringBuilder();
-        child.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
-        child.BeginErrorReadLine();
+        using PrefsChild child = PrefsChild.Start(_folder.Path);
         try
         {
-            string? first = await child.StandardOutput.ReadLineAsync().WaitAsync(ChildStartLimit);
-            Assert.True(first == "ready", $"child said \"{first}\": {Drain(errors)}");
+            string? first = await child.ReadLine();
+            Assert.True(first == "ready", $"child said \"{first}\": {child.Errors}");
             await Task.Delay(killDelayMilliseconds);
-            Assert.False(child.HasExited, $"child stopped by itself with code {ExitCode(child)}: {Drain(errors)}");
+            Assert.False(child.HasExited, $"child stopped by itself with code {child.ExitCode}: {child.Errors}");
         }
         finally
         {
-            child.Kill();
-            await child.WaitForExitAsync();
+            await child.Kill();
         }
-    }
-
-    private Process StartChild()
-    {
-        string childPath = Path.Combine(AppContext.BaseDirectory, ChildFileName);
-        Assert.True(File.Exists(childPath), $"{childPath} is missing: the test project must reference tests/Brakwell.PrefsCrashChild");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(childPath);
-        start.ArgumentList.Add(_folder.Path);
-        return Process.Start(start) ?? throw new InvalidOperationException("the crash child did not start");
-    }
-
-    private static string DotnetHost()
-    {
-        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        string? current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;
-        return "dotnet";
-    }
-
-    private static string ExitCode(Process child) => child.HasExited ? child.ExitCode.ToString(CultureInfo.InvariantCulture) : "none";
-
-    private static string Drain(StringBuilder errors)
-    {
-        lock (errors) return errors.ToString();
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -11,7 +11,7 @@ public sealed class PreferenceFileFormatTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void FileIsAnIndentedObjectOfThreeTypedMaps()
+    public void FileIsACompactObjectOfThreeTypedMaps()
     {
         using (PreferenceStore store = _folder.Open())
         {
@@ -29,7 +29,8 @@ public sealed class PreferenceFileFormatTests : IDisposable
         Assert.Equal(0.25f, root.GetProperty("float").GetProperty("Volume").GetSingle());
         Assert.Equal("Ann", root.GetProperty("string").GetProperty("Name").GetString());
         Assert.Single(root.GetProperty("int").EnumerateObject());
-        Assert.Contains("\n  \"int\": {\n    \"Level\": 7\n  },", text);
+        // Compact, so the file is no bigger than its values: the size limit for reading holds for writing too.
+        Assert.Equal("{\"int\":{\"Level\":7},\"float\":{\"Volume\":0.25},\"string\":{\"Name\":\"Ann\"}}\n", text);
     }
 
     [Fact]

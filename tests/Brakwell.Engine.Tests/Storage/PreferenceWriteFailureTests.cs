@@ -1,5 +1,6 @@
 using Brakwell.Engine.Platform;
 using Brakwell.Engine.Storage;
+using Brakwell.Tests.Shared;
 
 namespace Brakwell.Engine.Tests.Storage;
 
@@ -49,25 +50,112 @@ public sealed class PreferenceWriteFailureTests : IDisposable
         Assert.Equal(20, reopened.GetInt("Level"));
         Assert.Equal("Ann", reopened.GetString("Name"));
     }
-    [Fact]
-    public void WriteThatFailsPartwayLeavesThePreviousFileWhole()
+    [SmallDiskFact]
+    public void WriteThatFailsPartwayOnAFullDiskLeavesThePreviousFileWholeAndIsSavedOnceThereIsRoom()
     {
-        using PreferenceStore store = _folder.Open();
-        store.SetInt("Level", 7);
-        store.SetString("Name", "Ann");
-        byte[] good = File.ReadAllBytes(_folder.PrefsFile);
-        // The temporary file becomes the full-disk device: the write starts and then fails with "no space left".
-        File.CreateSymbolicLink(_folder.PrefsFile + ".tmp", "/dev/full");
+        using SmallDisk disk = SmallDisk.Mount();
+        Log log = TempPrefsFolder.QuietLog();
+        string prefs = Path.Combine(disk.Path, "prefs.json");
+        using (var store = new PreferenceStore(disk.Path, log))
+        {
+            store.SetInt("Level", 7);
+            store.SetString("Name", "Ann");
+            byte[] good = File.ReadAllBytes(prefs);
+            // Room for a page, while the next state needs several: the write starts and then runs out.
+            disk.Fill();
+            disk.Free(4096);
 
-        store.SetInt("Level", 8);
+            store.SetString("Story", new string('x', 20_000));
+            for (int level = 8; level <= 20; level++) store.SetInt("Level", level);
 
-        Assert.Equal(good, File.ReadAllBytes(_folder.PrefsFile));
-        Assert.NotNull(store.SaveFailure);
-        Assert.Equal(8, store.GetInt("Level"));
-        Assert.Single(_folder.Log.Lines, line => line.Level == LogLevel.Warning);
-        store.Save();
-        using var reopened = new PreferenceStore(_folder.Path, TempPrefsFolder.QuietLog());
-        Assert.Equal(8, reopened.GetInt("Level"));
+            Assert.Equal(good, File.ReadAllBytes(prefs));
+            Assert.Contains("No space left on device", store.SaveFailure);
+            Assert.Equal(20, store.GetInt("Level"));
+            Assert.Single(log.Lines, line => line.Level == LogLevel.Warning);
+            Assert.Empty(Directory.GetFiles(disk.Path, "*.tmp"));
+
+            disk.FreeAll();
+            store.Save();
+            Assert.Null(store.SaveFailure);
+            Assert.True(log.Contains(LogLevel.Info, "written"));
+        }
+        using var reopened = new PreferenceStore(disk.Path, TempPrefsFolder.QuietLog());
+        Assert.Equal(20, reopened.GetInt("Level"));
+        Assert.Equal(20_000, reopened.GetString("Story").Length);
+    }
+
+    [Fact]
+    public void AFileJustUnderTheLimitIsWrittenBackUnderIt()
+    {
+        // Hand-made, compact, 100 bytes under the limit: the store's own writing must not grow it past it.
+        string ints = string.Concat(Enumerable.Range(0, 20).Select(i => $"\"Car{i:00}\":1,"));
+        string head = "{\"int\":{" + ints + "\"Coins\":7000},\"float\":{},\"string\":{\"Story\":\"";
+        string tail = "\"}}";
+        int filler = (int)PreferenceFileFormat.MaxFileBytes - 100 - head.Length - tail.Length;
+        File.WriteAllText(_folder.PrefsFile, head + new string('x', filler) + tail);
+
+        using (PreferenceStore store = _folder.Open())
+        {
+            Assert.Empty(_folder.Log.Lines);
+            store.SetInt("Coins", 7777);
+        }
+
+        Assert.InRange(new FileInfo(_folder.PrefsFile).Length, 1, PreferenceFileFormat.MaxFileBytes);
+        using PreferenceStore reopened = _folder.Open();
+        Assert.Empty(_folder.Log.Lines);
+        Assert.Equal(7777, reopened.GetInt("Coins"));
+        Assert.Empty(_folder.KeptAsideFiles());
+    }
+
+    [Fact]
+    public void AWriteThatWouldPassTheLimitIsRefusedWithOneWarningAndTheLastGoodFileKept()
+    {
+        using (PreferenceStore store = _folder.Open())
+        {
+            store.SetInt("Coins", 7000);
+            byte[] good = File.ReadAllBytes(_folder.PrefsFile);
+
+            store.SetString("Story", new string('x', (int)PreferenceFileFormat.MaxFileBytes));
+            store.SetInt("Coins", 7100);
+
+            Assert.Equal(good, File.ReadAllBytes(_folder.PrefsFile));
+            LogLine warning = Assert.Single(_folder.Log.Lines);
+            Assert.Equal(LogLevel.Warning, warning.Level);
+            Assert.Contains("not written", warning.Message);
+            Assert.NotNull(store.SaveFailure);
+            Assert.Equal(7100, store.GetInt("Coins"));
+
+            // Once the values fit again they are saved.
+            store.DeleteKey("Story");
+            Assert.Null(store.SaveFailure);
+        }
+        using PreferenceStore reopened = _folder.Open();
+        Assert.Empty(_folder.Log.Lines);
+        Assert.Equal(7100, reopened.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void AnUnwritableBackupIsSaidOnceAndNeverMakesTheSavedFileLookUnsaved()
+    {
+        using (PreferenceStore first = _folder.Open()) first.SetInt("Seconds", 0);
+        // A folder in the backup's place: nothing can be renamed over it, even as root.
+        File.Delete(_folder.BackupFile);
+        Directory.CreateDirectory(Path.Combine(_folder.BackupFile, "in the way"));
+        using (PreferenceStore store = _folder.Open())
+        {
+            for (int second = 1; second <= 20; second++) store.SetInt("Seconds", second);
+
+            LogLine warning = Assert.Single(_folder.Log.Lines);
+            Assert.Equal(LogLevel.Warning, warning.Level);
+            Assert.Contains(_folder.BackupFile, warning.Message);
+            Assert.Null(store.SaveFailure);
+            Assert.Null(store.TakeUnshownSaveFailure());
+            Assert.NotNull(store.BackupFailure);
+            Assert.NotNull(store.TakeUnshownBackupFailure());
+            Assert.Null(store.TakeUnshownBackupFailure());
+        }
+        using PreferenceStore reopened = _folder.Open();
+        Assert.Equal(20, reopened.GetInt("Seconds"));
     }
 
     [Fact]

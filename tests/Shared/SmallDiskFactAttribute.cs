@@ -1,0 +1,10 @@
+namespace Brakwell.Tests.Shared;
+
+/// <summary>A test that needs a <see cref="SmallDisk"/>; skipped, saying why, where none can be mounted.</summary>
+public sealed class SmallDiskFactAttribute : FactAttribute
+{
+    public SmallDiskFactAttribute()
+    {
+        if (SmallDisk.WhyUnavailable is string why) Skip = why;
+    }
+}

@@ -57,8 +57,10 @@ public static class AdsManagerBuilder
         RewardedInterPanel panel = holder.AddComponent<RewardedInterPanel>();
 
         SceneObject modal = HudKit.ModalCard(scene, "Offer", holder, new Vector2(600, 340), out SceneObject card);
-        // Escape declines, as NO THANKS does.
-        HudKit.ScreenLayerOf(modal).Back = panel.Nothanks;
+        // Escape declines, as NO THANKS does. The offer is the ads' own: its decline may bring the interstitial it asks for.
+        ScreenLayer offer = HudKit.ScreenLayerOf(modal);
+        offer.Back = panel.Nothanks;
+        offer.RefusesAds = false;
         modal.SetActive(true);
         HudKit.Title(scene, card, "BONUS", 116, UiTextures.Accent, 40);
         panel.RewardMsg = HudKit.Body(scene, "RewardMsg", card, "", 52, 70, 30);

@@ -1,5 +1,6 @@
 using Brakwell.Engine.Platform;
 using Brakwell.Engine.Raylib;
+using Brakwell.Engine.Storage;
 using Brakwell.Game.Core;
 using Brakwell.Game.Scenes;
 
@@ -26,12 +27,16 @@ public static class Program
 
         string dataFolder = DataFolder.Resolve();
         using var log = new Log();
-        log.OpenFile(Path.Combine(dataFolder, "brakwell.log"));
+        // Held until the process ends; the OS lets it go even after a kill.
+        using DataFolderLock folderLock = DataFolderLock.Take(dataFolder);
+        // A second copy on the same folder leaves even the log file to the first; its lines go to stderr.
+        if (!folderLock.HeldElsewhere) log.OpenFile(Path.Combine(dataFolder, "brakwell.log"));
         log.Info($"Brakwell starting; data folder {dataFolder}");
 
         var options = new DesktopOptions
         {
             DataFolder = dataFolder,
+            FolderLock = folderLock,
             FrameRate = flags.FrameRate,
             Quality = flags.Quality,
             QuitAfterSeconds = flags.QuitAfterSeconds,

@@ -45,6 +45,7 @@ public sealed class DesktopHost
         using var scene = new Scene(new SceneOptions
         {
             DataFolder = _options.DataFolder,
+            FolderLock = _options.FolderLock,
             Log = _log,
             AudioBackend = audio,
             UrlOpener = new BrowserUrlOpener(_log),

@@ -1,3 +1,5 @@
+using Brakwell.Engine.Storage;
+
 namespace Brakwell.Engine.Raylib;
 
 /// <summary>How the desktop host opens its window and when it stops.</summary>
@@ -25,6 +27,9 @@ public sealed class DesktopOptions
     public string? QuitWhenSceneDrawn { get; init; }
 
     public required string DataFolder { get; init; }
+
+    /// <summary>The data folder's lock, taken by the program before the log file opens (a second copy writes neither).</summary>
+    public DataFolderLock? FolderLock { get; init; }
 
     /// <summary>The longest frame step handed to the engine, so a stall does not become one huge step.</summary>
     public double MaxFrameSeconds { get; init; } = 0.1;

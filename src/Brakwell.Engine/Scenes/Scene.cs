@@ -29,7 +29,7 @@ public sealed partial class Scene : IDisposable
         Input = new InputState();
         Platform = new PlatformServices(Log, options.UrlOpener, options.Clock);
         if (options.RandomSeed.HasValue) Platform.Random.Seed(options.RandomSeed.Value);
-        Prefs = new PreferenceStore(options.DataFolder, Log);
+        Prefs = new PreferenceStore(options.DataFolder, Log, options.FolderLock);
         Physics = new PhysicsWorld(Time, Log);
         Audio = new AudioSystem(options.AudioBackend, Time);
         Overlay = new OverlayRecorder(Platform);

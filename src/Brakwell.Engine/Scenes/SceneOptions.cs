@@ -1,5 +1,6 @@
 using Brakwell.Engine.Audio;
 using Brakwell.Engine.Platform;
+using Brakwell.Engine.Storage;
 
 namespace Brakwell.Engine.Scenes;
 
@@ -13,4 +14,7 @@ public sealed class SceneOptions
     public SceneRegistry Registry { get; init; } = new();
     public int? RandomSeed { get; init; }
     public IWallClock Clock { get; init; } = new SystemWallClock();
+
+    /// <summary>The data folder's lock when the host took it before the scene; without one the preference store takes it.</summary>
+    public DataFolderLock? FolderLock { get; init; }
 }

@@ -19,7 +19,7 @@ internal sealed class PreferenceReadResult
     /// <summary>Why the whole file is unusable, or null when it could be read.</summary>
     public string? Failure { get; }
 
-    /// <summary>The name is not a regular file (a link, a pipe, a device): it was not opened, and it is left where it is.</summary>
+    /// <summary>The name is not a regular file (a link, a pipe, a device): it was not opened, and it is not moved aside.</summary>
     public bool IsNotAFile { get; }
 
     public bool IsReadable => Failure is null;

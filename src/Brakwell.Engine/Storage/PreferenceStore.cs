@@ -258,7 +258,7 @@ public sealed class PreferenceStore : IDisposable
     private string SetDamagedFileAside(PreferenceReadResult file)
     {
         // A link, pipe or device is not ours to move: its name is only replaced by the next save.
-        if (file.IsNotAFile) return "it is left where it is";
+        if (file.IsNotAFile) return "it is not opened or moved, only its name is replaced by the next save";
         if (HeldByAnotherCopy) return "it is left to the copy that holds the folder";
         return KeepDamagedFileAside();
     }
@@ -386,7 +386,9 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (target.Fail(e.Message)) _log.Warning(WriteFailureLine(target, e.Message));
+            // The player is told why in plain words; the log line keeps the file the system named.
+            if (target.Fail(e.Message.Replace($" : '{target.Temporary}'", "", StringComparison.Ordinal)))
+                _log.Warning(WriteFailureLine(target, e.Message));
             return false;
         }
         if (target.Succeed()) _log.Info(target == _file ? $"preferences are written to {target.Path} again" : $"the backup {target.Path} is written again");

@@ -31,7 +31,10 @@ public static class CustomAnalytics
         AnalyticsWriter? writer = scene.Services.Get<AnalyticsWriter>();
         if (writer == null)
         {
-            writer = AnalyticsWriter.InFolder(scene.DataFolder, scene.Log, scene.Platform.Clock);
+            // A second copy of the game on the same data folder leaves the event file to the first.
+            writer = scene.Prefs.HeldByAnotherCopy
+                ? new AnalyticsWriter(new DiscardingSink(), scene.Log, scene.Platform.Clock)
+                : AnalyticsWriter.InFolder(scene.DataFolder, scene.Log, scene.Platform.Clock);
             scene.Services.Set(writer);
         }
         Writer = writer;

@@ -29,7 +29,7 @@ public sealed class PreferenceOddFileTests : IDisposable
             LogLine line = Assert.Single(_folder.Log.Lines);
             Assert.Equal(LogLevel.Error, line.Level);
             Assert.Contains("not a regular file", line.Message);
-            Assert.Contains("left where it is", line.Message);
+            Assert.Contains("not opened", line.Message);
             // Nothing was moved aside: a device or a pipe has no bytes of its own to keep.
             Assert.Empty(_folder.KeptAsideFiles());
             // The save replaced the name itself; what it pointed to is untouched.

@@ -56,6 +56,9 @@ internal sealed class AdPresenter
 
     public void Step(float unscaledDelta) => _screen?.Advance(unscaledDelta);
 
+    /// <summary>Closes the full-screen ad as its close button does: a press on the ad's own call to action.</summary>
+    public void CloseForClickThrough() => Close();
+
     private void Close()
     {
         FullScreenAdScreen? screen = _screen;

@@ -97,6 +97,20 @@ public sealed class AdNetwork
         });
     }
 
+    /// <summary>
+    /// A press on an ad's call to action. A full-screen ad closes as its close button would close it (it reports its
+    /// close as usual); <paramref name="destination"/> then runs on the main loop at the network's next step, once
+    /// the game is back as it was under the ad.
+    /// </summary>
+    public void ClickThrough(Action destination)
+    {
+        OnMainLoop(() =>
+        {
+            if (FullScreenAdShowing) Presenter.CloseForClickThrough();
+            RaiseLater(0f, destination, null);
+        });
+    }
+
     /// <summary>Runs the action now on the main loop, or queues it for the next step when called from another thread.</summary>
     internal void OnMainLoop(Action action)
     {

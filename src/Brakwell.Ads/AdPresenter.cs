@@ -60,6 +60,9 @@ internal sealed class AdPresenter
         if (banners.ActiveSelf != allowed) banners.SetActive(allowed);
     }
 
+    /// <summary>Closes the full-screen ad as its close button does: a press on the ad's own call to action.</summary>
+    public void CloseForClickThrough() => Close();
+
     private void Close()
     {
         FullScreenAdScreen? screen = _screen;

@@ -32,6 +32,15 @@ public sealed class FullScreenAdCap
 
     public static bool IsCapped(AdFormat format) => format is AdFormat.Interstitial or AdFormat.AppOpen;
 
+    /// <summary>No cap at all, for tools that show ads on request (an ad preview, the ads test panel).</summary>
+    public void Lift()
+    {
+        IntervalSeconds = 0f;
+        FirstStart = false;
+        FirstLevelPending = null;
+        InputDialogUp = null;
+    }
+
     /// <summary>Why a show of the format is refused at <paramref name="now"/> (real seconds), or null when it may show.</summary>
     public string? RefusalOf(AdFormat format, double now, bool fullScreenAdUp)
     {

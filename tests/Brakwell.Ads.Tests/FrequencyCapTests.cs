@@ -104,6 +104,19 @@ public sealed class FrequencyCapTests : AdFixture
     }
 
     [Fact]
+    public void A_lifted_cap_refuses_nothing_but_a_show_over_another_ad()
+    {
+        Network.Cap.FirstStart = true;
+        Network.Cap.FirstLevelPending = () => true;
+        Network.Cap.InputDialogUp = () => true;
+        Network.Cap.Lift();
+        ShownAd first = ShowLoaded(AdFormat.AppOpen);
+        Assert.True(Host.Click("AdCloseButton"));
+        ShowLoaded(AdFormat.Interstitial);
+        Assert.Equal(new[] { "closed" }, first.Reports);
+    }
+
+    [Fact]
     public void The_very_first_start_refuses_app_open_only()
     {
         Network.Cap.FirstStart = true;

@@ -34,6 +34,7 @@ public sealed class AdsPreviewDriver : Component
     {
         GameAdCreatives.Attach(Scene);
         _network = AdNetwork.For(Scene);
+        _network.Cap.Lift(); // the preview shows the ad it is asked for, even on a first start
         var request = new AdRequest();
         switch (Mode)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakwell.Ads;
 using Brakwell.Content;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
@@ -8,7 +9,7 @@ using Brakwell.Game.Services;
 
 namespace Brakwell.Game.Dev;
 
-/// <summary>Developer scene: the ads test panel, a button per handler (named after it) and the manager's log line.</summary>
+/// <summary>Developer scene: the ads test panel, a button per handler (named after it) and the manager's log line; no cap on its ads.</summary>
 public static class AdsTestScene
 {
     public const string Name = "AdsTest";
@@ -45,5 +46,7 @@ public static class AdsTestScene
         Text log = HudKit.Body(scene, LogLabelName, card, "", -200, 40, 24);
         log.Color = UiTextures.Accent;
         if (AdsManagerWrapper.Instance != null) AdsManagerWrapper.Instance._log = log;
+        // Each button shows its ad when pressed: a test panel is not capped.
+        AdNetwork.For(scene).Cap.Lift();
     }
 }

@@ -60,7 +60,7 @@ public sealed class AdsManagerWrapper : Component
 
     protected override void OnUpdate()
     {
-        Session?.Watch();
+        Session?.Watch(Scene);
         string? label = _pendingLabelText;
         if (label != null)
         {

@@ -1,3 +1,4 @@
+using Brakwell.Engine.Scenes;
 using Brakwell.Engine.Storage;
 using Brakwell.Game.Core;
 using Brakwell.Game.Gameplay;
@@ -38,11 +39,12 @@ public sealed class FirstSession
     }
 
     /// <summary>Once a frame while the first level is pending: notes its end panel, or its HUD gone with the level.</summary>
-    public void Watch()
+    public void Watch(Scene scene)
     {
         if (!FirstLevelPending) return;
         GamePlayHud? hud = GamePlayHud.instance;
-        if (hud == null || hud.IsDestroyed)
+        // The handle is shared; a HUD of another host's game is not this player's level.
+        if (hud == null || hud.IsDestroyed || hud.Scene != scene)
         {
             if (_levelSeen) FirstLevelPending = false;
             return;

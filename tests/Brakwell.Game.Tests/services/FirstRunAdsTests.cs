@@ -82,6 +82,28 @@ public sealed class FirstRunAdsTests : IDisposable
         Assert.True(session.IsFirstStart);
     }
 
+    [Fact]
+    public void The_ads_test_panel_shows_each_ad_it_is_asked_for_even_on_a_first_start()
+    {
+        using var game = new GameHost(prefs => prefs.DeleteKey(ConsentScript.ConsentKey), dataFolder: _folder,
+            options: new GameOptions { StartScene = "AdsTest" });
+        game.Scene.Services.Set(AdUnitIds.Shipped());
+        game.Boot();
+        game.RunUntilScene("AdsTest");
+        game.Host.Step(2);
+        Assert.True(game.Host.Click("initialize"));
+        Assert.True(game.Host.RunUntil(() => AdsManagerWrapper.Instance!.InitSucceded, 5 * FramesPerSecond), "the ads never started");
+        game.Host.AdvanceSeconds(2);
+        for (int show = 0; show < 2; show++)
+        {
+            Assert.True(game.Host.Click("ShowInterstitial"));
+            Assert.True(game.Host.RunUntil(() => AdShowing(game), FramesPerSecond), $"interstitial {show + 1} was refused");
+            Assert.True(game.Host.RunUntil(() => game.Scene.Find(AdsStage.CloseButton) != null, 5 * FramesPerSecond));
+            Assert.True(game.Host.Click(AdsStage.CloseButton));
+            game.Host.AdvanceSeconds(2); // the next one loads
+        }
+    }
+
     private GameHost FreshInstall()
     {
         var game = new GameHost(prefs => prefs.DeleteKey(ConsentScript.ConsentKey), dataFolder: _folder);

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Brakwell.Ads;
 using Brakwell.Content;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
+using Brakwell.Game.Scenes.Hud;
+using Brakwell.Game.Services;
 
 namespace Brakwell.Game.Scenes.Ads;
 
@@ -11,8 +14,8 @@ public static class AdCards
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>A full-screen house ad: the mode's arena floor, its name and lines, and a call to play.</summary>
-    public static void ModeAd(SceneObject area, HouseAd mode)
+    /// <summary>A full-screen house ad: the mode's arena floor, its name and lines, and a call to play where the mode can be opened.</summary>
+    public static void ModeAd(SceneObject area, HouseAd mode, HouseAdLink link)
     {
         Picture(area, ArenaTextures.Floor(mode.FloorSkin), new Color(0.75f, 0.75f, 0.75f));
         Image veil = Fill(area, "Veil", UiTextures.Ink.WithAlpha(0.55f));
@@ -20,7 +23,7 @@ public static class AdCards
         Label(veil.Owner, "Title", mode.Title, new Vector2(0, 70), new Vector2(1100, 110), 88, UiTextures.Paper).Bold = true;
         Label(veil.Owner, "Tagline", mode.Tagline, new Vector2(0, -10), new Vector2(900, 44), 32, UiTextures.Paper);
         Label(veil.Owner, "Detail", mode.Detail, new Vector2(0, -56), new Vector2(900, 32), 22, UiTextures.Paper.WithAlpha(0.8f));
-        CallToAction(veil.Owner, "PLAY NOW", new Vector2(0, -150));
+        CallToAction(veil.Owner, "PLAY NOW", new Vector2(0, -150), new Vector2(220, 56), link);
     }
 
     /// <summary>A video: a garage car turning on its stand, with the garage's pitch over it.</summary>
@@ -42,8 +45,8 @@ public static class AdCards
         Label(area, "Detail", "Start your engine, driver", new Vector2(0, -80), new Vector2(900, 32), 22, UiTextures.Paper.WithAlpha(0.8f));
     }
 
-    /// <summary>A banner: a strip with one line, or in a box the mode's name over its floor.</summary>
-    public static void Banner(SceneObject area, HouseAd mode)
+    /// <summary>A banner: a strip with one line, or in a box the mode's name over its floor and, where it can be opened, a call to play.</summary>
+    public static void Banner(SceneObject area, HouseAd mode, HouseAdLink link)
     {
         RectTransform rect = area.GetComponent<RectTransform>()!;
         Vector2 size = rect.Rect.Size;
@@ -55,7 +58,7 @@ public static class AdCards
         }
         Label(area, "Title", mode.Title, new Vector2(0, 50), new Vector2(size.X - 20, 50), 34, UiTextures.Paper).Bold = true;
         Label(area, "Tagline", mode.Tagline, new Vector2(0, 6), new Vector2(size.X - 20, 30), 20, UiTextures.Paper);
-        CallToAction(area, "PLAY", new Vector2(0, -66));
+        CallToAction(area, "PLAY", new Vector2(0, -66), new Vector2(220, 56), link);
     }
 
     private static Image Picture(SceneObject area, Texture texture, Color tint)
@@ -80,11 +83,15 @@ public static class AdCards
         return UiKit.Label(parent.Scene, name, parent, value, Centre, position, size, fontSize, color);
     }
 
-    // Only a look: pressing an ad does nothing here, so the plate takes no pointer.
-    private static void CallToAction(SceneObject parent, string caption, Vector2 position)
+    // A button only where its mode can be opened from here: in a level there is no safe way there, so none is made;
+    // in the menu it shows only while the mode selection lies beneath (see HouseAdButton).
+    private static void CallToAction(SceneObject parent, string caption, Vector2 position, Vector2 size, HouseAdLink link)
     {
-        Image plate = UiKit.Panel(parent.Scene, "Call To Action", parent, Centre, position, new Vector2(220, 56), UiTextures.Accent);
-        plate.RaycastTarget = false;
-        UiKit.Label(parent.Scene, "Label", plate.Owner, caption, Centre, Vector2.Zero, new Vector2(220, 56), 24, UiTextures.Ink).Bold = true;
+        if (!link.CanBeOffered) return;
+        Scene scene = parent.Scene;
+        Button button = HudKit.PrimaryButton(scene, "Call To Action", parent, caption, position, size, () => AdNetwork.For(scene).ClickThrough(link.Open));
+        HouseAdButton shower = parent.AddComponent<HouseAdButton>();
+        (shower.Link, shower.Plate) = (link, button.Owner);
+        shower.ShowWhenOpen();
     }
 }

@@ -5,12 +5,14 @@ using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Gameplay;
+using Brakwell.Game.Services;
 
 namespace Brakwell.Game.Scenes.Ads;
 
 /// <summary>
 /// Our own content for the ads: house ads for our modes, the garage's cars on a turntable for the videos, the
-/// game's title card as the game opens. Each new ad shows the next mode or car.
+/// game's title card as the game opens. Each new ad shows the next mode or car; a mode's PLAY opens that mode
+/// where it can (see <see cref="HouseAdLink"/>).
 /// </summary>
 public sealed class GameAdCreatives : IAdCreatives
 {
@@ -19,10 +21,10 @@ public sealed class GameAdCreatives : IAdCreatives
 
     private static readonly HouseAd[] Modes =
     {
-        new("CAREER", "Battle arenas", "10 levels, 3 arenas", 1),
-        new("ZIDOD EREZI", "The deadly wheel", "10 levels", 3),
-        new("STUNT", "Ramps and jumps", "10 courses", 2),
-        new("FREE MODE", "Endless waves", "Survive as long as you can", 1),
+        new("CAREER", "Battle arenas", "10 levels, 3 arenas", 1, "CareerCard"),
+        new("ZIDOD EREZI", "The deadly wheel", "10 levels", 3, "DeadlyCard"),
+        new("STUNT", "Ramps and jumps", "10 courses", 2, "StuntCard"),
+        new("FREE MODE", "Endless waves", "Survive as long as you can", 1, "FreeCard"),
     };
 
     private static readonly int[] ShowCars = { 2, 4, 6, 9 };
@@ -38,6 +40,13 @@ public sealed class GameAdCreatives : IAdCreatives
         network.BottomInset = BottomInset;
     }
 
+    private HouseAd NextMode(Scene scene, out HouseAdLink link)
+    {
+        HouseAd mode = Modes[_nextMode++ % Modes.Length];
+        link = HouseAdLink.To(scene, mode.Card);
+        return mode;
+    }
+
     public void Build(AdFormat format, SceneObject area)
     {
         switch (format)
@@ -50,10 +59,10 @@ public sealed class GameAdCreatives : IAdCreatives
                 AdCards.TitleCard(area);
                 break;
             case AdFormat.Banner:
-                AdCards.Banner(area, Modes[_nextMode++ % Modes.Length]);
+                AdCards.Banner(area, NextMode(area.Scene, out HouseAdLink bannerLink), bannerLink);
                 break;
             default:
-                AdCards.ModeAd(area, Modes[_nextMode++ % Modes.Length]);
+                AdCards.ModeAd(area, NextMode(area.Scene, out HouseAdLink link), link);
                 break;
         }
     }

@@ -1,4 +1,4 @@
 namespace Brakwell.Game.Scenes.Ads;
 
-/// <summary>One of our modes as an ad tells it: its name, two lines, and the arena floor it is shown on.</summary>
-public sealed record HouseAd(string Title, string Tagline, string Detail, int FloorSkin);
+/// <summary>One of our modes as an ad tells it: its name, two lines, the arena floor it is shown on, and the menu's card that opens it.</summary>
+public sealed record HouseAd(string Title, string Tagline, string Detail, int FloorSkin, string Card);

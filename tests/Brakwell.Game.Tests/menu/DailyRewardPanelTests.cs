@@ -43,7 +43,7 @@ public sealed class DailyRewardPanelTests
         stage.Host.AdvanceSeconds(0.3);
         Assert.True(stage.Shown("DailyRewardPanel"));
         Assert.Equal(1, stage.Scene.Prefs.GetInt(Constant.IsfirsttimeReward));
-        Assert.Contains("\"IsfirsttimeReward\": 1", File.ReadAllText(stage.Scene.Prefs.FilePath));
+        Assert.Contains("\"IsfirsttimeReward\":1", File.ReadAllText(stage.Scene.Prefs.FilePath));
         Assert.True(Responds(stage, 1) && Pulsing(stage, 1));
         Assert.False(Responds(stage, 2) || Pulsing(stage, 2));
     }

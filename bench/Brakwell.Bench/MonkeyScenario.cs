@@ -83,6 +83,7 @@ public static class MonkeyScenario
     {
         long frames = 0;
         int violations = 0;
+        var tally = new Dictionary<string, long> { ["ads"] = 0, ["videos"] = 0, ["wins"] = 0, ["fails"] = 0, ["garage"] = 0 };
         double seedWall = 0;
         var byRule = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var reportsShown = new Dictionary<string, int>();
@@ -93,6 +94,7 @@ public static class MonkeyScenario
                 if (!line.StartsWith(SummaryPrefix, StringComparison.Ordinal)) continue;
                 frames += ReadField(line, "frames");
                 violations += (int)ReadField(line, "violations");
+                foreach (string key in tally.Keys.ToList()) tally[key] += ReadField(line, key);
                 seedWall += ReadSeconds(line, "wall_s");
             }
             foreach (string report in Reports(output))
@@ -107,7 +109,8 @@ public static class MonkeyScenario
         foreach ((string rule, int count) in byRule) Console.WriteLine($"monkey rule=\"{rule}\" violations_printed={count}");
         double perGameMinute = seeds > 0 ? seedWall / (seeds * minutes) : 0;
         Console.WriteLine(FormattableString.Invariant(
-            $"monkey seeds={seeds} frames={frames} violations={violations} minutes={minutes} jobs={jobs} wall_s={wallSeconds:F1} wall_s_per_game_minute={perGameMinute:F2}"));
+            $"monkey seeds={seeds} frames={frames} violations={violations} minutes={minutes} jobs={jobs} wall_s={wallSeconds:F1} wall_s_per_game_minute={perGameMinute:F2} ") +
+            string.Join(" ", tally.Select(t => $"{t.Key}={t.Value}")));
         return 0;
     }
 

@@ -126,6 +126,7 @@ public sealed class GameView
             if (Player != null) text.Append($", player health {Player.currentHealth:F0}");
             text.Append($", {Math.Max(0, Constant.EnemyTaskLevelBase)} left");
         }
+        if (Scene.Input.Capturing) text.Append(", a control waits for its new key");
         text.Append(", focus ").Append(Scene.Ui.Focused?.Name ?? "none");
         text.Append(", buttons: ").Append(string.Join(" ", VisibleButtons.Find(Scene).Take(12).Select(b => b.Name)));
         return text.ToString();

@@ -34,6 +34,9 @@ public sealed class InvariantWatch
     }
 
     public GameView View { get; }
+
+    /// <summary>How far the game was played: ads, videos, level ends, garage visits.</summary>
+    public PlayTally Tally { get; } = new();
     public ViolationLog Violations { get; }
 
     /// <summary>The latest inputs, printed with each violation.</summary>
@@ -77,6 +80,7 @@ public sealed class InvariantWatch
         foreach (LogLine line in View.NewLogLines) _recentLog.Add($"f{View.Frame} [{line.Level.ToString().ToLowerInvariant()}] {line.Message}");
         Violations.Stamp(View);
         foreach (IInvariant invariant in _invariants) invariant.AfterFrame(View, Violations);
+        Tally.AfterFrame(View);
         View.EndFrame();
     }
 

@@ -17,12 +17,14 @@ public sealed class MonkeyResult
     /// <summary>A hash of every input and the end: a replay of the seed gives the same.</summary>
     public required string Fingerprint { get; init; }
 
+    public required PlayTally Tally { get; init; }
+
     /// <summary>How often each scene was entered.</summary>
     public required IReadOnlyDictionary<string, int> ScenesEntered { get; init; }
 
     public string Summary() =>
         $"monkey seed={Seed} frames={Frames} sessions={Sessions} inputs={Inputs} probes={ProbesPassed}/{ProbesStarted} " +
-        $"violations={ViolationCount} fingerprint={Fingerprint} profile=\"{Profile}\" scenes=\"{string.Join(", ", ScenesEntered.Select(s => $"{s.Key}:{s.Value}"))}\"";
+        $"violations={ViolationCount} {Tally} fingerprint={Fingerprint} profile=\"{Profile}\" scenes=\"{string.Join(", ", ScenesEntered.Select(s => $"{s.Key}:{s.Value}"))}\"";
 
     /// <summary>Every kept violation in full, for a failed test or the bench.</summary>
     public string Report() => string.Join("\n", Violations.Select(v => v.Describe()));

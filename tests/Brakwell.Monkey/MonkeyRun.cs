@@ -100,6 +100,7 @@ public static class MonkeyRun
             Violations = watch.Violations.Kept,
             ViolationsByInvariant = watch.Violations.CountsByInvariant,
             ScenesEntered = scenes,
+            Tally = watch.Tally,
             Fingerprint = fingerprint.Value,
         };
     }

@@ -57,6 +57,7 @@ public sealed class GameView
     public MainMenuScript? Menu { get; private set; }
     public CarSelectionScript? Garage { get; private set; }
     public WaveController? Waves { get; private set; }
+    public DailyRewardsInterface? Daily { get; private set; }
 
     /// <summary>The player's car's health in a level, else null.</summary>
     public HealthScript? Player { get; private set; }
@@ -96,6 +97,8 @@ public sealed class GameView
         (IsUp(hud.LevelComplete) || IsUp(hud.LevelFail) || IsUp(hud.ReviveMenu) || IsUp(hud.LevelupDialog) || IsUp(hud.ConfirmationPannel));
 
     public bool GarageOpen => Menu?.CarSelectionStuff is { ActiveInHierarchy: true };
+
+    public bool DailyPanelOpen => Daily is { IsDestroyed: false, IsOpen: true };
 
     /// <summary>The menu's home panel is in front: its PLAY button can be pressed.</summary>
     public bool AtHome =>
@@ -179,6 +182,7 @@ public sealed class GameView
         Hud = hud is { IsDestroyed: false } && hud.Scene == Scene ? hud : null;
         Menu = Scene.FindObjectOfType<MainMenuScript>();
         Garage = Scene.FindObjectOfType<CarSelectionScript>(includeInactive: true);
+        Daily = Scene.FindObjectOfType<DailyRewardsInterface>(includeInactive: true);
         Waves = Hud != null ? Scene.FindObjectOfType<WaveController>() : null;
         _cars.Clear();
         foreach (HealthScript car in Scene.FindObjectsOfType<HealthScript>())

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakwell.Ads;
 using Brakwell.Engine.Input;
 using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
@@ -17,6 +18,11 @@ internal sealed class MonkeyHands
     // Most quit presses are let go, so a run is mostly play, with now and then a restart of the game.
     private const double QuitKeptChance = 0.15;
     private const string QuitButtonName = "QuitConfirm";
+
+    // Half the rewarded videos are sat through to their reward, as a player who wants it would.
+    private const double WatchVideoChance = 0.5;
+    private const string VideoCountdownName = "AdCountdown";
+    private static readonly int VideoFrames = (int)((AdTimings.RewardedVideoSeconds + 0.5f) * MonkeyRun.FramesPerSecond);
 
     private static readonly Key[] MenuKeys =
         { Key.Escape, Key.Enter, Key.Enter, Key.Space, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right, Key.Backspace };
@@ -53,6 +59,7 @@ internal sealed class MonkeyHands
     private long _pointerUpAt = -1;
     private long _focusBackAt = -1;
     private long _busyUntil;
+    private Text? _videoSeen;
 
     public MonkeyHands(Random random) => _random = random;
 
@@ -114,6 +121,8 @@ internal sealed class MonkeyHands
     public string? Act(GameView view, long frame)
     {
         if (frame < _busyUntil) return null;
+        if (view.FullScreenAd && NewVideo(view.Scene) && _random.NextDouble() < WatchVideoChance)
+            return Wait(frame, VideoFrames) + ": the video, to its reward";
         string text = view.InPlay ? ActInPlay(view.Scene, frame) : ActInMenus(view.Scene, frame);
         // A short breath between inputs, as a hand needs.
         _busyUntil = Math.Max(_busyUntil, frame + 1) + _random.Next(1, 12);
@@ -150,6 +159,14 @@ internal sealed class MonkeyHands
         if (roll < 0.89) return _random.NextDouble() < 0.5 ? PressPadButton(scene, frame) : PushPadAxis(scene, frame);
         if (roll < 0.99) return MovePointer(scene);
         return LoseFocus(scene, frame);
+    }
+
+    private bool NewVideo(Scene scene)
+    {
+        Text? countdown = scene.Find(VideoCountdownName)?.GetComponent<Text>();
+        if (countdown == null || countdown == _videoSeen) return false;
+        _videoSeen = countdown;
+        return true;
     }
 
     private string Wait(long frame, int frames)

@@ -4,7 +4,8 @@ namespace Brakwell.Game.Tests.Monkeys;
 
 /// <summary>
 /// The seeded monkey over the whole game with ad fill on, a few game minutes a seed. The seeds are chosen to reach
-/// different parts: a fresh install's first career win, a quick match, the stunt and free modes, the deadly mode.
+/// different parts: a fresh install's first career win (1), a quick match (3), the stunt mode (5), the free mode
+/// (9), the deadly mode after a career win (14).
 /// A failure prints every violation with its frame and inputs; `bench monkey --seed N --trace` plays it again.
 /// </summary>
 [Trait("Category", "Monkey")]
@@ -14,8 +15,8 @@ public sealed class MonkeyRunTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(5)]
-    [InlineData(7)]
-    [InlineData(10)]
+    [InlineData(9)]
+    [InlineData(14)]
     public void A_seeded_monkey_breaks_no_rule(int seed)
     {
         MonkeyResult result = MonkeyRun.Play(new MonkeySettings { Seed = seed, GameMinutes = 3 });

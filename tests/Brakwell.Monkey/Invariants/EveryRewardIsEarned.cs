@@ -80,7 +80,7 @@ public sealed class EveryRewardIsEarned : IInvariant
         if (view.Hud is { LevelCompleteDialogCount: > 0 } hud && hud != _rewardedHud)
         {
             _rewardedHud = hud;
-            _credits.Add(new RewardCredit("the level's win", view.Frame, new[] { GamePlayHud.LevelReward }));
+            _credits.Add(new RewardCredit("the level's win", view.Frame, new[] { GamePlayHud.LevelReward }, payableWhen: v => v.Hud == hud));
         }
         switch (view.VideoEarned)
         {
@@ -98,7 +98,8 @@ public sealed class EveryRewardIsEarned : IInvariant
                 break;
         }
         if (_dailyDays.Add(view.Host.Clock.Now.Date))
-            _credits.Add(new RewardCredit($"the daily reward of {view.Host.Clock.Now:yyyy-MM-dd}", view.Frame, DailyRewardsInterface.CoinsByDay));
+            _credits.Add(new RewardCredit($"the daily reward of {view.Host.Clock.Now:yyyy-MM-dd}", view.Frame, DailyRewardsInterface.CoinsByDay,
+                payableWhen: v => v.DailyPanelOpen));
         if (!_giftLooked && view.Menu != null)
         {
             _giftLooked = true;
@@ -184,10 +185,14 @@ public sealed class EveryRewardIsEarned : IInvariant
         return rise;
     }
 
-    /// <summary>Finds open credits and recent rams that make up the rise exactly, and spends them.</summary>
+    /// <summary>
+    /// Finds open credits and recent rams that make up the rise exactly, and spends them. Credits bound to a screen
+    /// are tried first, so a sum that two credits could pay goes to the one whose screen is up.
+    /// </summary>
     private bool Explain(int rise, GameView view)
     {
         _chosen.Clear();
+        _credits.Sort(static (a, b) => a.PayableWhen == null == (b.PayableWhen == null) ? a.Frame.CompareTo(b.Frame) : a.PayableWhen == null ? 1 : -1);
         if (!Search(0, rise, view)) return false;
         foreach (RewardCredit credit in _chosen) Spend(credit);
         return true;

@@ -53,7 +53,7 @@ public sealed partial class PanelCoinsMatchBalance : IInvariant
             if (figure == null || wanted == null || figure == wanted) continue;
             if (!_reported.Add((where, label.Value, view.Coins))) continue;
             violations.Report(Name,
-                $"{where} shows \"{label.Value}\" but the stored balance is {view.Coins}" +
+                $"{where} shows \"{label.Value.ReplaceLineEndings(" ")}\" but the stored balance is {view.Coins}" +
                 (wanted != view.Coins ? $", so it should read {wanted}" : "") + $". Now: {view.Describe()}");
         }
     }

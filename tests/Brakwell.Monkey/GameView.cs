@@ -79,8 +79,6 @@ public sealed class GameView
     /// <summary>What the monkey gave this frame, or null when it gave nothing new.</summary>
     public MonkeyInput? Input { get; private set; }
 
-    public bool InGameplay => Hud != null;
-
     /// <summary>The pause dialog (or the settings opened from it) is up and the match has not been resumed.</summary>
     public bool Paused => Hud is { isClosePauseDialog: true } hud && (IsUp(hud.PauseDialog) || hud.IsSettingsOpen);
 
@@ -120,7 +118,10 @@ public sealed class GameView
         if (FullScreenAd) text.Append(", a full-screen ad is up");
         if (Hud is { } hud)
         {
-            text.Append(Paused ? ", paused" : "").Append(hud.isCloseObjective ? "" : ", objective up");
+            if (Paused) text.Append(", paused");
+            if (IsUp(hud.Objectivedialog)) text.Append(", objective up");
+            // The HUD arms its back key only when the objective dialog is closed.
+            else if (!hud.isCloseObjective) text.Append(", back key unarmed (objective never closed)");
             AppendUp(text, hud.LevelComplete, "complete panel");
             AppendUp(text, hud.LevelFail, "fail panel");
             AppendUp(text, hud.ReviveMenu, "revive menu");

@@ -20,6 +20,6 @@ public sealed class MonkeySettings
     /// <summary>The rules to check; null for <see cref="MonkeyInvariants.All"/>.</summary>
     public Func<IReadOnlyList<IInvariant>>? Invariants { get; init; }
 
-    /// <summary>Called before every frame with the view of the last one; tests break a rule through it on purpose.</summary>
+    /// <summary>Called before every frame with the view of the last one: to look closer at a replayed run (print the state around a violation's frame) or to break a rule on purpose.</summary>
     public Action<GameView>? BeforeFrame { get; init; }
 }

@@ -18,8 +18,9 @@ public static class Program
             case "boot": return BootScenario.Run(rest);
             case "tweens": return TweensScenario.Run(rest);
             case "soak": return SoakScenario.Run(rest);
+            case "monkey": return MonkeyScenario.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Brakwell.Bench <engine|frames|physics|sim|boot|tweens|soak> [options]");
+                Console.Error.WriteLine("usage: Brakwell.Bench <engine|frames|physics|sim|boot|tweens|soak|monkey> [options]");
                 return 2;
         }
     }

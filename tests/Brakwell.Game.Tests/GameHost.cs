@@ -13,9 +13,7 @@ public sealed class GameHost : IDisposable
     public GameHost(Action<Engine.Storage.PreferenceStore>? seedPrefs = null, string? dataFolder = null, int randomSeed = 1234,
         GameOptions? options = null)
     {
-        Constant.ResetGlobalState();
-        Brakwell.Game.Menu.BackStack.stack.Clear();
-        AppOpen.appopenonce = false;
+        GameApplication.ResetSharedState();
         Host = new HeadlessHost(GameApplication.CreateRegistry(), dataFolder, randomSeed);
         Options = options ?? new GameOptions();
         GameApplication.Prepare(Host.Scene, Options);

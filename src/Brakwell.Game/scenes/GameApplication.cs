@@ -43,6 +43,17 @@ public static class GameApplication
     };
 
     /// <summary>
+    /// Puts the game's process-wide state back as a new process has it, so a host started after another in the same
+    /// process (tests, the monkey) starts as clean as the first.
+    /// </summary>
+    public static void ResetSharedState()
+    {
+        Constant.ResetGlobalState();
+        Brakwell.Game.Menu.BackStack.stack.Clear();
+        Brakwell.Game.Services.AppOpen.appopenonce = false;
+    }
+
+    /// <summary>
     /// Binds the game's shared state to the host's scene and hands it the start options; call once, before the
     /// first scene. The selected level (level 1 for a start scene with none) and vehicle are stored at once; a start scene sets its mode flags as the
     /// menu would.

@@ -102,4 +102,20 @@ public sealed class MainMenuUnlockTests
         Assert.Equal(3, Constant.currentLevelDeadly);
         Assert.True(stage.Interactable("DeadlyLevel3"));
     }
+
+    [Fact]
+    public void The_unlock_dialogs_balance_follows_coins_paid_while_it_is_open()
+    {
+        using var stage = new MenuStage(level: 3, coins: 800);
+        stage.Open("PlayButton", "CareerCard");
+        stage.Click("Level4Lock");
+        Assert.True(stage.Shown("UnlockLevelDialog"));
+        stage.Click("UnlockWithCoins");
+        stage.Host.Step(2);
+        // Its coin video pays while the dialog stays open.
+        stage.Scene.Prefs.SetInt(Constant.PlayerCoins, 1100);
+        stage.Host.Step(2);
+        string balance = stage.Object("Balance").GetComponent<Brakwell.Engine.UI.Text>()!.Value;
+        Assert.Equal("Not enough coins: you need 1500. You have 1100 coins.", balance);
+    }
 }

@@ -15,6 +15,9 @@ public sealed class NextLevelUnlockDialog : Component
     public Text? Heading;
     public Text? Balance;
 
+    private string? _note;
+    private int _shownCoins = -1;
+
     /// <summary>Presses a lock; only the lock of the very next level hands over a callback, and only then the dialog opens.</summary>
     public void OfferFrom(LockedButtonController locked)
     {
@@ -55,10 +58,18 @@ public sealed class NextLevelUnlockDialog : Component
 
     public void Close() => Owner.SetActive(false);
 
+    // The dialog's own coin video pays while it is open: the figure follows the stored balance.
+    protected override void OnUpdate()
+    {
+        if (Scene.Prefs.GetInt(Constant.PlayerCoins) != _shownCoins) ShowBalance(_note);
+    }
+
     private void ShowBalance(string? note)
     {
+        _note = note;
         if (Balance == null) return;
-        string coins = $"You have {Scene.Prefs.GetInt(Constant.PlayerCoins)} coins.";
+        _shownCoins = Scene.Prefs.GetInt(Constant.PlayerCoins);
+        string coins = $"You have {_shownCoins} coins.";
         Balance.Value = note == null ? coins : note + " " + coins;
     }
 }

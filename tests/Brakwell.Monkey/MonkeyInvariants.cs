@@ -13,5 +13,6 @@ public static class MonkeyInvariants
         new EndedMatchShowsItsPanel(),
         new PanelCoinsMatchBalance(),
         new EveryRewardIsEarned(),
+        new TopLayerAloneTakesInput(),
     };
 }

@@ -26,7 +26,11 @@ public sealed partial class UiSystem
 
         EnsureDrawOrder();
         Navigate(input, scene.Time.UnscaledDeltaTime);
-        if (SubmitPressed(input) && Focused != null && Focused.IsInteractable && scene.Layers.TakesInput(Focused.Owner)) Focused.OnSubmit();
+        if (SubmitPressed(input) && Focused != null && Focused.IsInteractable && scene.Layers.TakesInput(Focused.Owner))
+        {
+            Note(Focused);
+            Focused.OnSubmit();
+        }
     }
 
     private void PointerDown(Selectable? usable, Vector2 canvasPoint)
@@ -42,7 +46,14 @@ public sealed partial class UiSystem
         Pressed = null;
         if (pressed == null) return;
         pressed.OnPointerUp();
-        if (pressed == under && pressed.IsInteractable) pressed.OnPointerClick();
+        if (pressed != under || !pressed.IsInteractable) return;
+        Note(pressed);
+        pressed.OnPointerClick();
+    }
+
+    private void Note(Selectable target)
+    {
+        if (_scene != null) LastActivation = new UiActivation(_scene.Time.FrameCount, target, LayerStack.LayerOf(target.Owner), _scene.Layers.Top);
     }
 
     private void DropUnusable()

@@ -34,6 +34,9 @@ public sealed partial class UiSystem
     /// <summary>True when the pointer is over a hittable UI graphic this frame; game code ignores such clicks for the world.</summary>
     public bool PointerOverUi => PointerTarget != null;
 
+    /// <summary>The last click or Enter delivered, with the layers it met; null before the first.</summary>
+    public UiActivation? LastActivation { get; private set; }
+
     public void Focus(Selectable? selectable) => Focused = selectable;
 
     /// <summary>The topmost hittable graphic at a window position, or null.</summary>

@@ -166,7 +166,7 @@ public sealed class CarSelectionScript : Component
         if (MMS != null && MMS.isFreeMode)
         {
             Scene.Log.Debug("FreeMode");
-            MMS.ModeSelection?.SetActive(true);
+            ShowModeSelection(MMS.ModeSelection);
         }
         else
         {
@@ -312,6 +312,19 @@ public sealed class CarSelectionScript : Component
     {
         if (UnlockThisCarButton != null && UnlockThisCarButton.ActiveInHierarchy)
             StartSequence(waitforRIshowad(), nameof(waitforRIshowad));
+    }
+
+    /// <summary>The mode selection, and the level-selection canvas too when the mode selection sits on it (the garage hid it).</summary>
+    private void ShowModeSelection(SceneObject? modes)
+    {
+        modes?.SetActive(true);
+        if (modes == null || LevelSelectionCanvas == null) return;
+        for (Transform? t = modes.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t != LevelSelectionCanvas.Transform) continue;
+            LevelSelectionCanvas.SetActive(true);
+            return;
+        }
     }
 
     private void ShowPlayable()

@@ -59,9 +59,18 @@ public sealed class CarSelectionScript : Component
     public SceneObject? loadingScreenObject;
     public MainMenuScript? MMS;
 
+    private Sequence? _pendingOffer;
+    private Action? _unlockReward;
+
+    /// <summary>The garage's unlock offer is up: its countdown panel is open with this garage's reward.</summary>
+    public bool OfferOpen => OfferPanel is { } panel && panel.IsOffering(UnlockReward);
+
     // Engine calls ----------------------------------------------------------------------------------
 
     protected override void OnEnabled() => setUpCarSelection();
+
+    // However the garage closes, an offer it made must not outlive it.
+    protected override void OnDisabled() => WithdrawOffer();
 
     protected override void OnFirstFrame()
     {
@@ -146,6 +155,7 @@ public sealed class CarSelectionScript : Component
 
     public void NowLoadLevel()
     {
+        WithdrawOffer();
         loadingScreenObject?.SetActive(true);
         Scene.Prefs.SetInt(SelectedCarKey, currentCar);
         if (MMS == null)
@@ -159,6 +169,7 @@ public sealed class CarSelectionScript : Component
 
     public void BackButton()
     {
+        WithdrawOffer();
         WriteCoins(Scene.Prefs.GetInt(Constant.PlayerCoins, BackButtonCoinsDefault));
         CarSelectionCamera?.SetActive(false);
         mainMenuCamera?.SetActive(true);
@@ -178,7 +189,11 @@ public sealed class CarSelectionScript : Component
     }
 
     /// <summary>Leaves the garage for the menu's home panel: the main menu scene, loaded afresh.</summary>
-    public void Home() => StartSequence(LoadScene(Constant.HomeScreen), nameof(LoadScene));
+    public void Home()
+    {
+        WithdrawOffer();
+        StartSequence(LoadScene(Constant.HomeScreen), nameof(LoadScene));
+    }
 
     public IEnumerator LoadScene(string SceneName)
     {
@@ -244,12 +259,15 @@ public sealed class CarSelectionScript : Component
     public IEnumerator waitforRIshowad()
     {
         yield return OfferDelay;
+        _pendingOffer = null;
+        // The player may have moved on meanwhile: the offer is for a locked car still in view.
+        if (!ShowsLockedCar) yield break;
         if (AdsManagerWrapper.Instance == null)
         {
             Scene.Log.Warning("garage: no ad manager; the unlock offer is not made");
             yield break;
         }
-        AdsManagerWrapper.Instance.ShowRewardedInterStitialHandler(CarUnlockReward, UnlockOfferMessage, false);
+        AdsManagerWrapper.Instance.ShowRewardedInterStitialHandler(UnlockReward, UnlockOfferMessage, false);
     }
 
     public void CarUnlockReward()
@@ -264,6 +282,12 @@ public sealed class CarSelectionScript : Component
     public static string LockKey(int car) => LockKeyPrefix + car.ToString(CultureInfo.InvariantCulture);
 
     public static bool IsLockable(int car) => car >= 1 && car <= LastCar;
+
+    /// <summary>Declines the garage's offer, as its NO THANKS does.</summary>
+    public void DeclineOffer()
+    {
+        if (OfferOpen) OfferPanel!.Nothanks();
+    }
 
     public int PriceOf(int car) => car switch
     {
@@ -308,10 +332,25 @@ public sealed class CarSelectionScript : Component
         setStats(index);
     }
 
+    private bool ShowsLockedCar => UnlockThisCarButton != null && UnlockThisCarButton.ActiveInHierarchy;
+
+    private RewardedInterPanel? OfferPanel => AdsManagerWrapper.Instance?.RewardPanel;
+
+    // One handed-over callback, so the open panel can be told to be this garage's offer.
+    private Action UnlockReward => _unlockReward ??= CarUnlockReward;
+
+    /// <summary>Each move restarts the wait, so browsing past locked cars offers only the one the player stops at.</summary>
     private void StartOfferIfLocked()
     {
-        if (UnlockThisCarButton != null && UnlockThisCarButton.ActiveInHierarchy)
-            StartSequence(waitforRIshowad(), nameof(waitforRIshowad));
+        StopSequence(_pendingOffer);
+        _pendingOffer = ShowsLockedCar ? StartSequence(waitforRIshowad(), nameof(waitforRIshowad)) : null;
+    }
+
+    private void WithdrawOffer()
+    {
+        StopSequence(_pendingOffer);
+        _pendingOffer = null;
+        OfferPanel?.Withdraw(UnlockReward);
     }
 
     /// <summary>The mode selection, and the level-selection canvas too when the mode selection sits on it (the garage hid it).</summary>

@@ -1,10 +1,14 @@
+using Brakwell.Ads;
 using Brakwell.Engine.Input;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Garage;
 
 namespace Brakwell.Game.Scenes.Garage;
 
-/// <summary>The garage from the keyboard: Left and Right move through the cars, Escape goes back.</summary>
+/// <summary>
+/// The garage from the keyboard: Left and Right move through the cars, Escape goes back. While the garage's video
+/// offer is up it has the keys: Escape declines it and nothing reaches the cars beneath; a full-screen ad has them all.
+/// </summary>
 public sealed class GarageKeys : Component
 {
     public CarSelectionScript? Garage;
@@ -14,6 +18,12 @@ public sealed class GarageKeys : Component
     {
         if (Garage == null) return;
         InputState input = Scene.Input;
+        if (Garage.OfferOpen)
+        {
+            if (input.BackPressed) Garage.DeclineOffer();
+            return;
+        }
+        if (AdNetwork.For(Scene).FullScreenAdShowing) return;
         if (input.WasKeyPressed(Key.Left) && Garage.left_button is { ActiveInHierarchy: true })
         {
             Garage.moveLeft();

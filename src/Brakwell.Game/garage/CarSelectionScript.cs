@@ -65,6 +65,9 @@ public sealed class CarSelectionScript : Component
     /// <summary>The garage's unlock offer is up: its countdown panel is open with this garage's reward.</summary>
     public bool OfferOpen => OfferPanel is { } panel && panel.IsOffering(UnlockReward);
 
+    /// <summary>The coin balance, as the garage reads it.</summary>
+    public int Coins => Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
+
     // Engine calls ----------------------------------------------------------------------------------
 
     protected override void OnEnabled() => setUpCarSelection();
@@ -230,7 +233,7 @@ public sealed class CarSelectionScript : Component
     {
         if (!IsLockable(currentCar)) return;
         int price = PriceOf(currentCar);
-        int coins = Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
+        int coins = Coins;
         if (coins < price) return;
         Scene.Prefs.SetInt(LockKey(currentCar), 1);
         int balance = coins - price;
@@ -251,7 +254,7 @@ public sealed class CarSelectionScript : Component
 
     public void RewardedVideoComplete()
     {
-        int balance = SaturatingSum.Add(Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins), CoinVideoReward);
+        int balance = SaturatingSum.Add(Coins, CoinVideoReward);
         Scene.Prefs.SetInt(Constant.PlayerCoins, balance);
         WriteCoins(balance);
     }
@@ -282,6 +285,9 @@ public sealed class CarSelectionScript : Component
     public static string LockKey(int car) => LockKeyPrefix + car.ToString(CultureInfo.InvariantCulture);
 
     public static bool IsLockable(int car) => car >= 1 && car <= LastCar;
+
+    /// <summary>Coins still missing to buy the car shown; 0 when it is open or affordable.</summary>
+    public int ShortfallForShownCar() => ShowsLockedCar && IsLockable(currentCar) ? Math.Max(0, PriceOf(currentCar) - Coins) : 0;
 
     /// <summary>Declines the garage's offer, as its NO THANKS does.</summary>
     public void DeclineOffer()

@@ -64,6 +64,12 @@ public static class GarageCanvas
         GarageKeys keys = canvas.AddComponent<GarageKeys>();
         keys.Garage = garage;
         keys.Feedback = feedback;
+        GarageFocus focus = canvas.AddComponent<GarageFocus>();
+        focus.Garage = garage;
+        focus.Buy = garage.UnlockThisCarButton!.GetComponent<Selectable>();
+        focus.Play = garage.goButton.GetComponent<Selectable>();
+        focus.LeftArrow = garage.left_button.GetComponent<Selectable>();
+        focus.RightArrow = garage.rightbutton.GetComponent<Selectable>();
     }
 
     /// <summary>The counter's first child is the balance label, the rules write it there.</summary>
@@ -146,6 +152,8 @@ public static class GarageCanvas
 
         Button buy = HudKit.PrimaryButton(scene, "BuyButton", canvas, "BUY", new Vector2(470, -62), new Vector2(240, 62), feedback.Buy);
         UiKit.Reanchor(buy.RectTransform!, Right);
+        // BUY stands in for PLAY while the car is locked: the garage's main button, so the keys always have one.
+        buy.Owner.AddComponent<DefaultFocus>();
         buy.Owner.SetActive(false);
         garage.UnlockThisCarButton = buy.Owner;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakwell.Engine.Input;
+using Brakwell.Engine.Rendering;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Core;
 
@@ -103,5 +104,51 @@ public sealed class GarageInTheMenuTests
         Assert.Equal(SelectableState.Highlighted, buy.State);
         Assert.Same(buy, walk.Ui.Focused);
         Assert.True(walk.Ui.FocusVisible, "no ring is drawn round the hovered BUY");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_shortfall_note_sits_clear_of_buy_inside_the_locked_card(int width, int height)
+    {
+        using var walk = new GarageMenuWalk(coins: 1200, width: width, height: height);
+        walk.ClickThrough("PlayButton", "FreeCard", "RightArrow", "BuyButton");
+
+        Text note = walk.Scene.Find("ShortOfCoins")!.GetComponent<Text>()!;
+        Rect noteRect = note.RectTransform!.ScreenRect;
+        Rect buy = walk.Scene.Find("BuyButton")!.GetComponent<RectTransform>()!.ScreenRect;
+        Rect price = walk.Scene.Find("Prices")!.GetComponent<RectTransform>()!.ScreenRect;
+        Rect card = walk.Scene.Find("UnlockDialog")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.StartsWith("Not enough coins", note.Value);
+        Assert.Contains("3800", note.Value);
+        Assert.True(noteRect.Intersect(buy).Width <= 0f || noteRect.Intersect(buy).Height <= 0f, $"the note {noteRect} lies under BUY {buy}");
+        Assert.True(noteRect.Intersect(price).Width <= 0f || noteRect.Intersect(price).Height <= 0f, $"the note {noteRect} lies under the price {price}");
+        Assert.True(card.Contains(new Vector2(noteRect.X, noteRect.Y)) && card.Contains(new Vector2(noteRect.XMax, noteRect.YMax)),
+            $"the note {noteRect} leaves its card {card}");
+        Assert.True(note.FontSize >= 18f, $"the note's {note.FontSize} px text is too small to read");
+        Assert.True(noteRect.Height >= 3 * 1.2f * note.ScreenFontSize, "the note's rect is too low for its three lines");
+    }
+
+    [Fact]
+    public void The_shortfall_note_follows_the_balance_and_the_car_shown()
+    {
+        using var walk = new GarageMenuWalk(coins: 1200);
+        walk.ClickThrough("PlayButton", "FreeCard", "RightArrow");
+        Text note = walk.Scene.Find("ShortOfCoins")!.GetComponent<Text>()!;
+        string Shown() => note.Owner.ActiveInHierarchy ? note.Value : "";
+
+        Assert.Contains("3800", Shown());
+        walk.Garage.RewardedVideoComplete();
+        walk.Host.Step();
+        Assert.Contains("3450", Shown());
+        walk.ClickWhenUsable("RightArrow");
+        Assert.Contains("8450", Shown());
+        walk.Host.Prefs.SetInt(Constant.PlayerCoins, 10000);
+        walk.Host.Step();
+        Assert.Equal("", Shown());
+        walk.ClickWhenUsable("LeftArrow");
+        Assert.Equal("", Shown());
+        walk.ClickWhenUsable("LeftArrow");
+        Assert.Equal("", Shown());
     }
 }

@@ -10,6 +10,8 @@ public sealed partial class UiSystem
     internal void ProcessPointer(Scene scene)
     {
         _scene = scene;
+        // Kept for one frame only, so it never holds a scene that has gone.
+        LastActivation = null;
         DropUnusable();
         InputState input = scene.Input;
         Graphic? hit = input.PointerPresent ? ElementAt(input.PointerPosition) : null;

@@ -34,7 +34,7 @@ public sealed partial class UiSystem
     /// <summary>True when the pointer is over a hittable UI graphic this frame; game code ignores such clicks for the world.</summary>
     public bool PointerOverUi => PointerTarget != null;
 
-    /// <summary>The last click or Enter delivered, with the layers it met; null before the first.</summary>
+    /// <summary>The click or Enter delivered in this frame's UI step, with the layers it met; null when there was none.</summary>
     public UiActivation? LastActivation { get; private set; }
 
     public void Focus(Selectable? selectable) => Focused = selectable;

@@ -59,9 +59,21 @@ public sealed class CarSelectionScript : Component
     public SceneObject? loadingScreenObject;
     public MainMenuScript? MMS;
 
+    private Sequence? _pendingOffer;
+    private Action? _unlockReward;
+
+    /// <summary>The garage's unlock offer is up: its countdown panel is open with this garage's reward.</summary>
+    public bool OfferOpen => OfferPanel is { } panel && panel.IsOffering(UnlockReward);
+
+    /// <summary>The coin balance, as the garage reads it.</summary>
+    public int Coins => Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
+
     // Engine calls ----------------------------------------------------------------------------------
 
     protected override void OnEnabled() => setUpCarSelection();
+
+    // However the garage closes, an offer it made must not outlive it.
+    protected override void OnDisabled() => WithdrawOffer();
 
     protected override void OnFirstFrame()
     {
@@ -146,6 +158,7 @@ public sealed class CarSelectionScript : Component
 
     public void NowLoadLevel()
     {
+        WithdrawOffer();
         loadingScreenObject?.SetActive(true);
         Scene.Prefs.SetInt(SelectedCarKey, currentCar);
         if (MMS == null)
@@ -159,6 +172,7 @@ public sealed class CarSelectionScript : Component
 
     public void BackButton()
     {
+        WithdrawOffer();
         WriteCoins(Scene.Prefs.GetInt(Constant.PlayerCoins, BackButtonCoinsDefault));
         CarSelectionCamera?.SetActive(false);
         mainMenuCamera?.SetActive(true);
@@ -166,7 +180,7 @@ public sealed class CarSelectionScript : Component
         if (MMS != null && MMS.isFreeMode)
         {
             Scene.Log.Debug("FreeMode");
-            MMS.ModeSelection?.SetActive(true);
+            ShowModeSelection(MMS.ModeSelection);
         }
         else
         {
@@ -178,7 +192,11 @@ public sealed class CarSelectionScript : Component
     }
 
     /// <summary>Leaves the garage for the menu's home panel: the main menu scene, loaded afresh.</summary>
-    public void Home() => StartSequence(LoadScene(Constant.HomeScreen), nameof(LoadScene));
+    public void Home()
+    {
+        WithdrawOffer();
+        StartSequence(LoadScene(Constant.HomeScreen), nameof(LoadScene));
+    }
 
     public IEnumerator LoadScene(string SceneName)
     {
@@ -215,7 +233,7 @@ public sealed class CarSelectionScript : Component
     {
         if (!IsLockable(currentCar)) return;
         int price = PriceOf(currentCar);
-        int coins = Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
+        int coins = Coins;
         if (coins < price) return;
         Scene.Prefs.SetInt(LockKey(currentCar), 1);
         int balance = coins - price;
@@ -236,7 +254,7 @@ public sealed class CarSelectionScript : Component
 
     public void RewardedVideoComplete()
     {
-        int balance = SaturatingSum.Add(Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins), CoinVideoReward);
+        int balance = SaturatingSum.Add(Coins, CoinVideoReward);
         Scene.Prefs.SetInt(Constant.PlayerCoins, balance);
         WriteCoins(balance);
     }
@@ -244,12 +262,15 @@ public sealed class CarSelectionScript : Component
     public IEnumerator waitforRIshowad()
     {
         yield return OfferDelay;
+        _pendingOffer = null;
+        // The player may have moved on meanwhile: the offer is for a locked car still in view.
+        if (!ShowsLockedCar) yield break;
         if (AdsManagerWrapper.Instance == null)
         {
             Scene.Log.Warning("garage: no ad manager; the unlock offer is not made");
             yield break;
         }
-        AdsManagerWrapper.Instance.ShowRewardedInterStitialHandler(CarUnlockReward, UnlockOfferMessage, false);
+        AdsManagerWrapper.Instance.ShowRewardedInterStitialHandler(UnlockReward, UnlockOfferMessage, false);
     }
 
     public void CarUnlockReward()
@@ -264,6 +285,9 @@ public sealed class CarSelectionScript : Component
     public static string LockKey(int car) => LockKeyPrefix + car.ToString(CultureInfo.InvariantCulture);
 
     public static bool IsLockable(int car) => car >= 1 && car <= LastCar;
+
+    /// <summary>Coins still missing to buy the car shown; 0 when it is open or affordable.</summary>
+    public int ShortfallForShownCar() => ShowsLockedCar && IsLockable(currentCar) ? Math.Max(0, PriceOf(currentCar) - Coins) : 0;
 
     public int PriceOf(int car) => car switch
     {
@@ -308,10 +332,38 @@ public sealed class CarSelectionScript : Component
         setStats(index);
     }
 
+    private bool ShowsLockedCar => UnlockThisCarButton != null && UnlockThisCarButton.ActiveInHierarchy;
+
+    private RewardedInterPanel? OfferPanel => AdsManagerWrapper.Instance?.RewardPanel;
+
+    // One handed-over callback, so the open panel can be told to be this garage's offer.
+    private Action UnlockReward => _unlockReward ??= CarUnlockReward;
+
+    /// <summary>Each move restarts the wait, so browsing past locked cars offers only the one the player stops at.</summary>
     private void StartOfferIfLocked()
     {
-        if (UnlockThisCarButton != null && UnlockThisCarButton.ActiveInHierarchy)
-            StartSequence(waitforRIshowad(), nameof(waitforRIshowad));
+        StopSequence(_pendingOffer);
+        _pendingOffer = ShowsLockedCar ? StartSequence(waitforRIshowad(), nameof(waitforRIshowad)) : null;
+    }
+
+    private void WithdrawOffer()
+    {
+        StopSequence(_pendingOffer);
+        _pendingOffer = null;
+        OfferPanel?.Withdraw(UnlockReward);
+    }
+
+    /// <summary>The mode selection, and the level-selection canvas too when the mode selection sits on it (the garage hid it).</summary>
+    private void ShowModeSelection(SceneObject? modes)
+    {
+        modes?.SetActive(true);
+        if (modes == null || LevelSelectionCanvas == null) return;
+        for (Transform? t = modes.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t != LevelSelectionCanvas.Transform) continue;
+            LevelSelectionCanvas.SetActive(true);
+            return;
+        }
     }
 
     private void ShowPlayable()

@@ -9,7 +9,8 @@ namespace Brakwell.Game.Services;
 
 /// <summary>
 /// The countdown before a rewarded interstitial: names the reward, counts five seconds in real time, then asks
-/// the manager for the ad. The decline button cancels the offer. Lives under the ad manager, across loads.
+/// the manager for the ad. The decline button cancels the offer. Lives under the ad manager, across loads, so the
+/// screen that made an offer withdraws it when it goes.
 /// </summary>
 public sealed class RewardedInterPanel : Component
 {
@@ -34,6 +35,17 @@ public sealed class RewardedInterPanel : Component
         Owner.SetActive(true);
     }
 
+    /// <summary>Open with this reward: the offer of whoever handed it.</summary>
+    public bool IsOffering(Action reward) => Owner.ActiveSelf && Reward == reward;
+
+    /// <summary>The screen that made the offer has gone: the offer goes too, with no ad and no banner change.</summary>
+    public void Withdraw(Action reward)
+    {
+        if (!IsOffering(reward)) return;
+        StopCountdown();
+        Owner.SetActive(false);
+    }
+
     protected override void OnEnabled() => _timer = StartSequence(StartTimer(), nameof(StartTimer));
 
     public IEnumerator StartTimer()
@@ -53,13 +65,18 @@ public sealed class RewardedInterPanel : Component
 
     public void Nothanks()
     {
+        StopCountdown();
+        if (NothankAd) AdsManagerWrapper.Instance?.ShowInterstitial();
+        SwapBannersOutsideMenu();
+        Owner.SetActive(false);
+    }
+
+    private void StopCountdown()
+    {
         StopSequence(_timer);
         _timer = null;
         Reward = null;
         i = CountdownSeconds;
-        if (NothankAd) AdsManagerWrapper.Instance?.ShowInterstitial();
-        SwapBannersOutsideMenu();
-        Owner.SetActive(false);
     }
 
     private void SwapBannersOutsideMenu()

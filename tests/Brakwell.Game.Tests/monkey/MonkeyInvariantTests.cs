@@ -157,12 +157,13 @@ public sealed class MonkeyInvariantTests
         Assert.Equal("1200", watch.View.Menu!.PlayerCoinsMainmenu!.Value);
         Assert.True(watch.Violations.Count == 0, Reports(watch));
 
-        game.Host.Prefs.SetInt(Constant.PlayerCoins, 1300);
+        // The bar follows the store by itself now; a figure written past it is the break.
+        watch.View.Menu.PlayerCoinsMainmenu.Value = "1100";
         watch.StepSeconds(2);
         Assert.Equal(0, watch.Violations.Count); // not yet settled
         watch.StepSeconds(1);
 
-        AssertFoundOnce(watch, "the menu's coin bar shows \"1200\" but the stored balance is 1300");
+        AssertFoundOnce(watch, "the menu's coin bar shows \"1100\" but the stored balance is 1200");
     }
 
     [Fact]

@@ -64,6 +64,12 @@ public static class GarageCanvas
         GarageKeys keys = canvas.AddComponent<GarageKeys>();
         keys.Garage = garage;
         keys.Feedback = feedback;
+        GarageFocus focus = canvas.AddComponent<GarageFocus>();
+        focus.Garage = garage;
+        focus.Buy = garage.UnlockThisCarButton!.GetComponent<Selectable>();
+        focus.Play = garage.goButton.GetComponent<Selectable>();
+        focus.LeftArrow = garage.left_button.GetComponent<Selectable>();
+        focus.RightArrow = garage.rightbutton.GetComponent<Selectable>();
     }
 
     /// <summary>The counter's first child is the balance label, the rules write it there.</summary>
@@ -121,22 +127,25 @@ public static class GarageCanvas
         return button.Owner;
     }
 
-    /// <summary>Says why the car is locked and how to open it; the price tag and the buy button sit on it.</summary>
+    /// <summary>
+    /// Says why the car is locked and how to open it; top to bottom on it: the reason, the price tag, BUY, and the
+    /// note of the coins still missing, each clear of the others (the panel reaches down where PLAY stands for open cars).
+    /// </summary>
     private static void LockedPanel(Scene scene, SceneObject canvas, CarSelectionScript garage, GarageFeedback feedback)
     {
-        SceneObject dialog = HudKit.Card(scene, "UnlockDialog", canvas, Centre, new Vector2(470, 20), new Vector2(320, 330));
+        SceneObject dialog = HudKit.Card(scene, "UnlockDialog", canvas, Centre, new Vector2(470, -25), new Vector2(320, 440));
         UiKit.Reanchor(dialog.GetComponent<RectTransform>()!, Right);
         dialog.SetActive(false);
-        HudKit.Title(scene, dialog, "LOCKED", 128, HudTextures.Danger, 34);
-        Text why = HudKit.Body(scene, "LockReason", dialog, "Buy this car with coins,\nor watch the video the garage offers.", 66, 56, 18);
+        HudKit.Title(scene, dialog, "LOCKED", 180, HudTextures.Danger, 34);
+        Text why = HudKit.Body(scene, "LockReason", dialog, "Buy this car with coins,\nor watch the video the garage offers.", 120, 70, 18);
         why.Wrap = true;
-        Text shortOf = HudKit.Body(scene, "ShortOfCoins", dialog, "", -108, 48, 17);
-        shortOf.Color = HudTextures.Gold;
+        Text shortOf = UiKit.Label(scene, "ShortOfCoins", dialog, "", Centre, new Vector2(0, -130), new Vector2(300, 100), 19, HudTextures.Gold);
+        shortOf.Bold = true;
         shortOf.Owner.SetActive(false);
         feedback.ShortOfCoins = shortOf;
         garage.unlockdialog = dialog;
 
-        RectTransform price = UiKit.Reanchor(UiKit.Element(scene, "Prices", canvas, Centre, new Vector2(470, 0), new Vector2(260, 56)), Right);
+        RectTransform price = UiKit.Reanchor(UiKit.Element(scene, "Prices", canvas, Centre, new Vector2(470, 25), new Vector2(260, 56)), Right);
         price.Owner.SetActive(false);
         Text amount = UiKit.Label(scene, "Price", price.Owner, "0", Centre, new Vector2(30, 0), new Vector2(160, 50), 36, HudTextures.Gold,
             TextAlignment.MiddleLeft);
@@ -144,8 +153,10 @@ public static class GarageCanvas
         HudKit.Icon(scene, "PriceCoin", price.Owner, HudTextures.Coin, Centre, new Vector2(-88, 0), new Vector2(40, 40), Color.White);
         garage.Prices = price.Owner;
 
-        Button buy = HudKit.PrimaryButton(scene, "BuyButton", canvas, "BUY", new Vector2(470, -62), new Vector2(240, 62), feedback.Buy);
+        Button buy = HudKit.PrimaryButton(scene, "BuyButton", canvas, "BUY", new Vector2(470, -45), new Vector2(240, 62), feedback.Buy);
         UiKit.Reanchor(buy.RectTransform!, Right);
+        // BUY stands in for PLAY while the car is locked: the garage's main button, so the keys always have one.
+        buy.Owner.AddComponent<DefaultFocus>();
         buy.Owner.SetActive(false);
         garage.UnlockThisCarButton = buy.Owner;
     }

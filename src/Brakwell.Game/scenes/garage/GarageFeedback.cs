@@ -11,7 +11,8 @@ namespace Brakwell.Game.Scenes.Garage;
 
 /// <summary>
 /// What the garage's buttons feel like: a click on every press; a purchase plays the reward sound, counts the
-/// shown balance down, unveils the car and says so; a purchase short of coins says how many are missing.
+/// shown balance down, unveils the car and says so. A locked car the coins cannot buy says how many are missing,
+/// kept up to date with the balance and the car shown.
 /// </summary>
 public sealed class GarageFeedback : Component
 {
@@ -29,6 +30,7 @@ public sealed class GarageFeedback : Component
     public Text? ShortOfCoins;
 
     private SoundManager? _sound;
+    private int _shortfallShown = -1;
 
     public bool Counting { get; private set; }
 
@@ -48,20 +50,29 @@ public sealed class GarageFeedback : Component
             return;
         }
         Click();
-        if (ShortOfCoins != null && CarSelectionScript.IsLockable(car))
-        {
-            int missing = Garage.PriceOf(car) - before;
-            ShortOfCoins.Value = "You need " + missing.ToString(CultureInfo.InvariantCulture) + " more coins.\nWin levels or watch a video for coins.";
-            ShortOfCoins.Owner.SetActive(true);
-        }
+        ShowShortfall();
     }
 
-    /// <summary>Anything shown about the last try goes when the player moves to another car.</summary>
+    /// <summary>A move to another car: a click, and the note for the car now in view.</summary>
     public void Moved()
     {
         Click();
-        ShortOfCoins?.Owner.SetActive(false);
+        ShowShortfall();
     }
+
+    /// <summary>The note under BUY: shown with the coins missing while the car shown is locked and too dear.</summary>
+    public void ShowShortfall()
+    {
+        if (Garage == null || ShortOfCoins == null) return;
+        int missing = Garage.ShortfallForShownCar();
+        if (missing == _shortfallShown) return;
+        _shortfallShown = missing;
+        if (missing > 0) ShortOfCoins.Value = ShortfallText(missing);
+        ShortOfCoins.Owner.SetActive(missing > 0);
+    }
+
+    public static string ShortfallText(int missing) =>
+        "Not enough coins:\nyou need " + missing.ToString(CultureInfo.InvariantCulture) + " more.\nWin levels or watch a video.";
 
     /// <summary>A reward that unlocked the shown car gets the same unveiling as a purchase.</summary>
     public void Unveil(int car)
@@ -74,10 +85,15 @@ public sealed class GarageFeedback : Component
 
     protected override void OnFirstFrame() => _sound = FindSound();
 
+    protected override void OnEnabled() => _shortfallShown = -1;
+
+    // The balance changes from many places (a coin video, the gift, a purchase); the note follows it here.
+    protected override void OnLateUpdate() => ShowShortfall();
+
     private void Celebrate(int car, int before, int after)
     {
         Sound(PurchaseSound);
-        ShortOfCoins?.Owner.SetActive(false);
+        ShowShortfall();
         if (CoinLabel != null) StartSequence(CountDown(before, after), nameof(CountDown));
         Unveil(car);
     }
@@ -104,7 +120,7 @@ public sealed class GarageFeedback : Component
         UnlockedBanner?.SetActive(false);
     }
 
-    private int Coins => Scene.Prefs.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
+    private int Coins => Garage!.Coins;
 
     private void Sound(int index)
     {

@@ -4,7 +4,10 @@ using Brakwell.Game.Garage;
 
 namespace Brakwell.Game.Scenes.Garage;
 
-/// <summary>The garage from the keyboard: Left and Right move through the cars, Escape goes back.</summary>
+/// <summary>
+/// The garage from the keyboard: Left and Right move through the cars, Escape goes back. The video offer and the ads
+/// are screen layers over the garage: while one is up it has the keys (Escape on the offer declines it).
+/// </summary>
 public sealed class GarageKeys : Component
 {
     public CarSelectionScript? Garage;
@@ -12,7 +15,6 @@ public sealed class GarageKeys : Component
 
     protected override void OnUpdate()
     {
-        // An offer or an ad over the garage takes the keys.
         if (Garage == null || !Scene.Layers.BaseTakesInput) return;
         InputState input = Scene.Input;
         if (input.WasKeyPressed(Key.Left) && Garage.left_button is { ActiveInHierarchy: true })

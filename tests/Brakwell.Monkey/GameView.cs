@@ -22,6 +22,7 @@ public sealed class GameView
     public const string EarnedCaption = "Reward earned";
     private const string CountdownName = "AdCountdown";
     private const string AdScreenName = "Ad Screen";
+    private const string ConfirmationName = "AdConfirmation";
 
     private readonly List<HealthScript> _cars = new();
     private readonly List<LogLine> _newLines = new();
@@ -80,6 +81,11 @@ public sealed class GameView
     public MonkeyInput? Input { get; private set; }
 
     /// <summary>The pause dialog (or the settings opened from it) is up and the match has not been resumed.</summary>
+    /// <summary>A rewarded video is counting down to its reward, with no question over it: it ends by itself.</summary>
+    public bool VideoCountingDown =>
+        FullScreenAd && _videoCountdown is { IsDestroyed: false } countdown && countdown.Owner.ActiveInHierarchy &&
+        countdown.Value != EarnedCaption && Scene.Find(ConfirmationName) == null;
+
     public bool Paused => Hud is { isClosePauseDialog: true } hud && (IsUp(hud.PauseDialog) || hud.IsSettingsOpen);
 
     /// <summary>The player's car has been alive in this level and its health is gone.</summary>

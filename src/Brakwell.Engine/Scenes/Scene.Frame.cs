@@ -27,7 +27,7 @@ public sealed partial class Scene
         Lifecycle.RunOverlay();
         Overlay.EndFrame();
         long physicsStarted = Stopwatch.GetTimestamp();
-        Physics.Step(Time.DeltaTime);
+        Physics.Step(Time.DeltaTimeNow);
         long physicsEnded = Stopwatch.GetTimestamp();
         Physics.DispatchEvents();
         Audio.Update();

@@ -48,6 +48,12 @@ public sealed class GameTime
     /// <summary>The factor game time runs at this frame: the held scale while held, else <see cref="TimeScale"/>.</summary>
     public float EffectiveTimeScale => Held ? MathF.Min(HeldTimeScale, _timeScale) : _timeScale;
 
+    /// <summary>
+    /// The game seconds the rest of this frame should step: this frame's delta, or next to nothing once a hold began
+    /// during the frame (the physics after the updates then stand still too).
+    /// </summary>
+    public float DeltaTimeNow => Held ? UnscaledDeltaTime * EffectiveTimeScale : DeltaTime;
+
     internal void BeginFrame(double unscaledDelta)
     {
         if (!double.IsFinite(unscaledDelta) || unscaledDelta < 0) unscaledDelta = 0;

@@ -41,6 +41,7 @@ public sealed partial class GamePlayHud
     /// <summary>The reward with its count, the shot of the car, then the complete panel and the progress.</summary>
     public IEnumerator ShowLevelComplete()
     {
+        if (Scene.Layers.HoldsMatch) yield return MatchReleased;
         ExperienceAwards.Award(ExperienceAwards.Win);
         RemoveRadar();
         StartSequence(addCoins(), nameof(addCoins));
@@ -50,6 +51,7 @@ public sealed partial class GamePlayHud
             SwitchToShotCamera();
         }
         yield return CompletePanelDelay;
+        if (Scene.Layers.HoldsMatch) yield return MatchReleased;
         LogCompletedEvents();
         if (SoundManager != null) PlaySounds(StopEffectsSound, LevelSuccessSound);
         Hide(GameplayUI);

@@ -45,6 +45,7 @@ public sealed partial class GamePlayHud
     {
         int revivesBefore = _revives;
         yield return FailPanelDelay;
+        if (Scene.Layers.HoldsMatch) yield return MatchReleased;
         // A hit on the wreck just before a revive must not bring the fail panel back over the revived car.
         if (_revives != revivesBefore) yield break;
         Ads?.HideBanner();

@@ -1,4 +1,5 @@
 using Brakwell.Engine.Scenes;
+using Brakwell.Engine.Timing;
 using Brakwell.Engine.UI;
 
 namespace Brakwell.Game.Gameplay;
@@ -26,6 +27,15 @@ public sealed partial class GamePlayHud
         settings.KeepsBanners = false;
         settings.Back = OnSettingsBackPressed;
     }
+
+    private WaitUntil? _matchReleased;
+
+    /// <summary>
+    /// Yielded where the level's end would show while the match is held (the pause dialog, a full-screen ad): the
+    /// panel and its payment wait for the resume. A step of the end that falls due in the very frame the pause
+    /// opened must not come up over PAUSED.
+    /// </summary>
+    private WaitUntil MatchReleased => _matchReleased ??= new WaitUntil(() => !Scene.Layers.HoldsMatch);
 
     private static ScreenLayer? PlayLayer(SceneObject? panel, Action? back)
     {

@@ -56,6 +56,41 @@ public sealed class HudFailureTests
     }
 
     [Fact]
+    public void A_pause_in_the_frame_the_fail_panel_falls_due_keeps_it_back_until_the_resume()
+    {
+        using HudStage stage = Started();
+        stage.Hud.CloseObjectiveDialog();
+        stage.Health.Damage(1000f, false);
+        double dueAt = stage.Scene.Time.Time + 2.0;
+        // Up to the last frame before the panel, then the pause click lands in the frame it falls due.
+        Assert.True(stage.Host.RunUntil(() => stage.Scene.Time.Time + HudStage.Frame + 1e-6 >= dueAt, 200));
+        Assert.False(stage.Hud.LevelFail!.ActiveSelf);
+        stage.Scene.CreateObject("pause click").AddComponent<PressPauseOnUpdate>().Hud = stage.Hud;
+        stage.Host.AdvanceSeconds(3);
+        Assert.True(stage.Hud.PauseDialog!.ActiveSelf);
+        Assert.False(stage.Hud.LevelFail.ActiveSelf, "the fail panel came up over PAUSED");
+        Assert.DoesNotContain(stage.Events, e => e.StartsWith("User_Failed_"));
+
+        stage.Hud.OnResumePressed();
+        stage.Host.AdvanceSeconds(0.5);
+        Assert.True(stage.Hud.LevelFail.ActiveSelf);
+        Assert.Single(stage.Events, e => e.StartsWith("User_Failed_"));
+    }
+
+    /// <summary>Presses the pause in its first update, as a click handled in that frame's UI step would.</summary>
+    private sealed class PressPauseOnUpdate : Brakwell.Engine.Scenes.Component
+    {
+        public Brakwell.Game.Gameplay.GamePlayHud? Hud;
+
+        protected override void OnUpdate()
+        {
+            if (Hud == null) return;
+            Hud.OnPausePressed();
+            Hud = null;
+        }
+    }
+
+    [Fact]
     public void Further_hits_on_the_wreck_and_a_fall_after_it_run_no_second_fail_sequence()
     {
         using HudStage stage = Started();

@@ -34,4 +34,23 @@ public sealed class MenuLayerTests
         Assert.True(stage.Shown("ModeNotUnlocked"));
         Assert.False(stage.Scene.Ui.IsReachable(stage.Object("CareerCard").GetComponent<Selectable>()!));
     }
+
+    [Fact]
+    public void Escape_cancels_a_rebinding_then_closes_the_settings()
+    {
+        using var stage = new MenuStage(level: 1);
+        stage.Open("SettingsButton");
+        stage.Click("SettingsTabControls");
+        stage.Host.Step(2);
+        stage.Click("Bind right key");
+        stage.Host.Step(2);
+        Assert.True(stage.Scene.Input.Capturing);
+        stage.Host.PressKey(Key.Escape);
+        stage.Host.Step(2);
+        Assert.False(stage.Scene.Input.Capturing);
+        Assert.True(stage.Shown("Setting"));
+        stage.Host.PressKey(Key.Escape);
+        stage.Host.Step(2);
+        Assert.False(stage.Shown("Setting"), "the second Escape did not close the settings");
+    }
 }

@@ -34,11 +34,13 @@ public sealed partial class GamePlayHud
 
     /// <summary>
     /// The garage cut-scene hides the HUD's object, which ends its timed steps and refuses new ones; a failure
-    /// caught meanwhile runs its sequence once the HUD is back.
+    /// caught meanwhile runs its sequence once the HUD is back, and a revived car's fail panel goes.
     /// </summary>
     protected override void OnEnabled()
     {
         if (_failing && !FailSequenceRunning && !IsUp(LevelFail)) _failSequence = StartSequence(ShowDialog(), nameof(ShowDialog));
+        // A revive whose panel was still to go when the cut-scene began: the step that hid it ended with the HUD.
+        else if (!_failing && _revives > 0 && IsUp(LevelFail)) Hide(LevelFail);
     }
 
     public IEnumerator ShowDialog()

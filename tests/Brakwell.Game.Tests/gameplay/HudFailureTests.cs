@@ -77,6 +77,23 @@ public sealed class HudFailureTests
         Assert.Single(stage.Events, e => e.StartsWith("User_Failed_"));
     }
 
+    [Fact]
+    public void A_revive_whose_panel_was_still_up_when_the_cut_scene_hid_the_hud_loses_its_panel_when_the_hud_comes_back()
+    {
+        using HudStage stage = Started();
+        stage.Hud.CloseObjectiveDialog();
+        stage.Health.Damage(1000f, false);
+        stage.SecondsUntil(() => stage.Hud.LevelFail!.ActiveSelf);
+        stage.Hud.RewardedVideoComplete();
+        // The wave's cut-scene hides the HUD's object before the panel's own hiding step has run.
+        stage.Hud.Owner.SetActive(false);
+        stage.Host.AdvanceSeconds(2);
+        stage.Hud.Owner.SetActive(true);
+        stage.Host.Step();
+        Assert.False(stage.Hud.LevelFail!.ActiveSelf, "the revived car came back under its fail panel");
+        Assert.True(stage.Health.currentHealth > 0f);
+    }
+
     /// <summary>Presses the pause in its first update, as a click handled in that frame's UI step would.</summary>
     private sealed class PressPauseOnUpdate : Brakwell.Engine.Scenes.Component
     {

@@ -24,6 +24,12 @@ public static class Program
             Console.WriteLine(DeveloperFlags.Usage);
             return DesktopHost.ExitOk;
         }
+        if (flags.VersionRequested)
+        {
+            Console.WriteLine(ReleaseVersion.Text);
+            return DesktopHost.ExitOk;
+        }
+        if (flags.IconPath != null) return IconFile.Write(flags.IconPath);
 
         string dataFolder = DataFolder.Resolve();
         using var log = new Log();

@@ -7,6 +7,8 @@ namespace Brakwell.Bench;
 /// to its report that the first frame of "MainMenu" was drawn (its buttons already took that frame's input).
 /// Prints the median. Each folder holds a stored quality-benchmark result, so the time is the boot's own and not
 /// the first start's seconds of measuring (the line says so: quality_benchmark=seeded).
+/// <c>--exe PATH</c> times another build: a published executable (started as it is) or a framework-dependent
+/// Brakwell.Desktop.dll (started through dotnet).
 /// </summary>
 public static class BootScenario
 {
@@ -17,10 +19,28 @@ public static class BootScenario
 
     public static int Run(string[] args)
     {
-        string? program = FindDesktopProgram();
-        if (program == null)
+        string? program;
+        if (args.Length == 2 && args[0] == "--exe")
         {
-            Console.Error.WriteLine("boot: build src/Brakwell.Desktop in Release first (dotnet build -c Release)");
+            program = Path.GetFullPath(args[1]);
+            if (!File.Exists(program))
+            {
+                Console.Error.WriteLine($"boot: no program at {program}");
+                return 2;
+            }
+        }
+        else if (args.Length == 0)
+        {
+            program = FindDesktopProgram();
+            if (program == null)
+            {
+                Console.Error.WriteLine("boot: build src/Brakwell.Desktop in Release first (dotnet build -c Release)");
+                return 2;
+            }
+        }
+        else
+        {
+            Console.Error.WriteLine("usage: Brakwell.Bench boot [--exe PATH]");
             return 2;
         }
         var times = new List<double>();
@@ -32,7 +52,7 @@ public static class BootScenario
             Console.WriteLine($"start {i + 1}: {ms.Value:F0} ms");
         }
         times.Sort();
-        Console.WriteLine($"boot ms={times[Starts / 2]:F0} min_ms={times[0]:F0} max_ms={times[^1]:F0} starts={Starts} quality_benchmark=seeded");
+        Console.WriteLine($"boot ms={times[Starts / 2]:F0} min_ms={times[0]:F0} max_ms={times[^1]:F0} starts={Starts} quality_benchmark=seeded program={Path.GetFileName(program)}");
         return 0;
     }
 
@@ -43,8 +63,7 @@ public static class BootScenario
         File.WriteAllText(Path.Combine(folder, "prefs.json"), SeededPrefs);
         try
         {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            info.ArgumentList.Add(program);
+            var info = StartOf(program);
             info.ArgumentList.Add("--quit-on-scene");
             info.ArgumentList.Add(MenuScene);
             info.ArgumentList.Add("--quit-after");
@@ -73,6 +92,20 @@ public static class BootScenario
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>A .dll runs through dotnet; anything else is an executable of its own (a self-contained release).</summary>
+    private static ProcessStartInfo StartOf(string program)
+    {
+        bool managed = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var info = new ProcessStartInfo(managed ? "dotnet" : program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (managed) info.ArgumentList.Add(program);
+        return info;
     }
 
     /// <summary>The Release build of the desktop program, found from the bench's own folder up to the solution.</summary>

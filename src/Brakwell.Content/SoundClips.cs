@@ -133,6 +133,18 @@ public static partial class SoundClips
         }
     }
 
+    /// <summary>
+    /// Makes every clip on the thread pool, several at once, while the program does other things (the window opens).
+    /// Each clip is made once whoever asks first; a caller that wants one still in the making waits for that one.
+    /// </summary>
+    public static Task PrepareInBackground() => Task.Run(() => Parallel.Invoke(
+        () => _ = MenuMusic, () => _ = GameplayMusic, () => _ = Wrecks, () => _ = Rams, () => _ = GarageInterlude,
+        () => _ = CrowdLoop, () => _ = Rain, () => _ = EngineHum, () => _ = EngineRev, () => _ = LevelComplete,
+        () => _ = LevelFail, () => _ = LevelFailSputter, () => _ = LevelUp, () => _ = RewardChime, () => _ = CarDestroyed,
+        () => _ = RampJump, () => _ = FuelGlug, () => _ = ChompCrunch, () => _ = FriendlyHorn, () => _ = SmallHorns,
+        () => _ = ImpactLight, () => _ = ImpactHeavy, () => _ = HitTaken, () => _ = UiClick, () => _ = CounterTick,
+        () => _ = CoinBlip));
+
     /// <summary>The clips meant to be played looping (the fanfare and the level-up chime repeat too).</summary>
     public static IReadOnlyList<AudioClip> Loops => new[]
     {

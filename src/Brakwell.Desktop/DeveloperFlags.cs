@@ -8,7 +8,7 @@ namespace Brakwell.Desktop;
 public sealed class DeveloperFlags
 {
     public const string Usage =
-        "usage: Brakwell.Desktop [--quit-after SECONDS] [--screenshot PATH.png] [--scene NAME] [--level N] [--car N]\n" +
+        "usage: Brakwell.Desktop [--version] [--write-icon PATH.png] [--quit-after SECONDS] [--screenshot PATH.png] [--scene NAME] [--level N] [--car N]\n" +
         "                        [--fps 60|vsync|unlimited] [--quality 0-5] [--autopilot] [--quit-on-scene NAME]";
 
     public double? QuitAfterSeconds { get; private set; }
@@ -20,6 +20,12 @@ public sealed class DeveloperFlags
     public FrameRateMode? FrameRate { get; private set; }
     public int? Quality { get; private set; }
     public bool HelpRequested { get; private set; }
+
+    /// <summary>Print the release number and quit.</summary>
+    public bool VersionRequested { get; private set; }
+
+    /// <summary>Write the game's icon to this PNG and quit (the release build does, for the desktop entry).</summary>
+    public string? IconPath { get; private set; }
 
     /// <summary>Quit once a frame of this scene has been drawn (boot timing).</summary>
     public string? QuitOnScene { get; private set; }
@@ -40,6 +46,11 @@ public sealed class DeveloperFlags
                 flags.HelpRequested = true;
                 continue;
             }
+            if (name == "--version")
+            {
+                flags.VersionRequested = true;
+                continue;
+            }
             if (name == "--autopilot")
             {
                 flags.Autopilot = true;
@@ -58,7 +69,7 @@ public sealed class DeveloperFlags
     }
 
     private static bool IsKnown(string name) =>
-        name is "--quit-after" or "--screenshot" or "--scene" or "--level" or "--car" or "--fps" or "--quality" or "--quit-on-scene";
+        name is "--quit-after" or "--screenshot" or "--write-icon" or "--scene" or "--level" or "--car" or "--fps" or "--quality" or "--quit-on-scene";
 
     private string? Apply(string name, string value)
     {
@@ -70,10 +81,9 @@ public sealed class DeveloperFlags
                 QuitAfterSeconds = seconds;
                 return null;
             case "--screenshot":
-                if (value.Length == 0 || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
-                    return $"--screenshot wants a path ending in .png, not '{value}'";
-                ScreenshotPath = Path.GetFullPath(value);
-                return null;
+                return ParsePng(name, value, path => ScreenshotPath = path);
+            case "--write-icon":
+                return ParsePng(name, value, path => IconPath = path);
             case "--scene":
                 if (value.Length == 0 || value.Length > 64 || value.Any(char.IsControl))
                     return $"--scene wants a scene name, not '{value}'";
@@ -101,6 +111,14 @@ public sealed class DeveloperFlags
             default:
                 return $"unknown argument '{name}'";
         }
+    }
+
+    private static string? ParsePng(string name, string value, Action<string> set)
+    {
+        if (value.Length == 0 || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+            return $"{name} wants a path ending in .png, not '{value}'";
+        set(Path.GetFullPath(value));
+        return null;
     }
 
     private static string? ParseInt(string name, string value, int min, int max, Action<int> set)

@@ -1,3 +1,4 @@
+using Brakwell.Content;
 using Brakwell.Engine.Platform;
 using Brakwell.Engine.Raylib;
 using Brakwell.Engine.Storage;
@@ -24,6 +25,15 @@ public static class Program
             Console.WriteLine(DeveloperFlags.Usage);
             return DesktopHost.ExitOk;
         }
+        if (flags.VersionRequested)
+        {
+            Console.WriteLine(ReleaseVersion.Text);
+            return DesktopHost.ExitOk;
+        }
+        if (flags.IconPath != null) return IconFile.Write(flags.IconPath);
+
+        // The clips take a while to synthesise; they are made on other cores while the window opens.
+        SoundClips.PrepareInBackground();
 
         string dataFolder = DataFolder.Resolve();
         using var log = new Log();

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Brakwell.Engine.Platform;
 
 namespace Brakwell.Engine.Raylib;
 
@@ -10,10 +11,13 @@ internal static unsafe class AlsaErrorSilencer
 {
     private const string Library = "libasound.so.2";
 
+    /// <summary>Only Linux sound goes through ALSA; Windows has its own audio API and no libasound.</summary>
+    public static bool Applies(HostSystem host) => host.Os == HostOs.Linux;
+
     /// <summary>Installs the handler when libasound is present; returns whether it did. The library stays loaded.</summary>
-    public static bool Install()
+    public static bool Install(HostSystem host)
     {
-        if (!OperatingSystem.IsLinux()) return false;
+        if (!Applies(host) || !OperatingSystem.IsLinux()) return false;
         if (!NativeLibrary.TryLoad(Library, out IntPtr handle)) return false;
         if (!NativeLibrary.TryGetExport(handle, "snd_lib_error_set_handler", out IntPtr setHandler)) return false;
         var set = (delegate* unmanaged[Cdecl]<IntPtr, int>)setHandler;

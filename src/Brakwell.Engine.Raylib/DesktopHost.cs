@@ -35,20 +35,23 @@ public sealed class DesktopHost
     /// <summary>Opens the window, starts <paramref name="firstScene"/> and runs until quit; returns the exit code.</summary>
     public int Run(SceneRegistry registry, Action<Scene> prepare, string firstScene)
     {
-        if (!DisplayCheck.Available())
+        if (!DisplayCheck.Available(_options.Host))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             _log.Error("no display: " + DisplayCheck.NoDisplayMessage);
             return ExitNoDisplay;
         }
-        var audio = new RaylibAudioBackend(_log);
+        // Asking fontconfig starts two processes; that runs while the window opens.
+        HostSystem host = _options.Host;
+        Task<(string? Regular, string? Bold)> fontFiles = Task.Run(() => (FontLocator.Find(host, bold: false), FontLocator.Find(host, bold: true)));
+        var audio = new RaylibAudioBackend(_log, host);
         using var scene = new Scene(new SceneOptions
         {
             DataFolder = _options.DataFolder,
             FolderLock = _options.FolderLock,
             Log = _log,
             AudioBackend = audio,
-            UrlOpener = new BrowserUrlOpener(_log),
+            UrlOpener = new BrowserUrlOpener(_log, _options.Host),
             Registry = registry,
         });
         prepare(scene);
@@ -68,8 +71,8 @@ public sealed class DesktopHost
         scene.Platform.FrameTiming.RealRenderer = true;
         scene.Platform.FrameTiming.Multisampled = msaaSamples > 0;
         int code = ExitOk;
-        TextFont font = TextFont.Load(FontLocator.FindRegular(), _log);
-        string? boldPath = FontLocator.FindBold();
+        (string? regularPath, string? boldPath) = fontFiles.GetAwaiter().GetResult();
+        TextFont font = TextFont.Load(regularPath, _log);
         TextFont bold = boldPath != null && boldPath != font.Source ? TextFont.Load(boldPath, _log) : font;
         _log.Info($"text font: {font.Source}; bold: {bold.Source}");
         var renderer = new DesktopRenderer(_log, font, bold);

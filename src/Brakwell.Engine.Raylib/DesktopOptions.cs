@@ -1,3 +1,4 @@
+using Brakwell.Engine.Platform;
 using Brakwell.Engine.Storage;
 
 namespace Brakwell.Engine.Raylib;
@@ -6,6 +7,9 @@ namespace Brakwell.Engine.Raylib;
 public sealed class DesktopOptions
 {
     public string Title { get; init; } = "Brakwell";
+
+    /// <summary>The system's ways: display check, fonts, the browser, sound.</summary>
+    public HostSystem Host { get; init; } = HostSystem.Current;
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     /// <summary>A frame-rate mode held for the whole run; null follows the game's display settings.</summary>

@@ -1,8 +1,12 @@
 using System.Diagnostics;
+using Brakwell.Engine.Platform;
 
 namespace Brakwell.Engine.Raylib;
 
-/// <summary>Finds a TTF on the system: fontconfig's choice for a pattern, else the usual DejaVu and Noto paths.</summary>
+/// <summary>
+/// Finds a TTF on the system. On Linux fontconfig's choice comes first, then the usual DejaVu and Noto paths;
+/// Windows has no fontconfig, so its font folders are searched for DejaVu, Noto, Arial or Segoe UI.
+/// </summary>
 public static class FontLocator
 {
     private static readonly string[] KnownRegular =
@@ -23,18 +27,42 @@ public static class FontLocator
         "/usr/share/fonts/noto/NotoSans-Bold.ttf",
     };
 
-    public static string? FindRegular() => Find("sans", KnownRegular);
+    // Best first: the faces the game is laid out with, then the ones every Windows has.
+    private static readonly string[] WindowsRegular = { "DejaVuSans.ttf", "NotoSans-Regular.ttf", "arial.ttf", "segoeui.ttf" };
+    private static readonly string[] WindowsBold = { "DejaVuSans-Bold.ttf", "NotoSans-Bold.ttf", "arialbd.ttf", "segoeuib.ttf" };
 
-    public static string? FindBold() => Find("sans:bold", KnownBold);
+    public static string? FindRegular() => Find(HostSystem.Current, bold: false);
 
-    /// <summary>A usable .ttf/.otf path, or null.</summary>
-    public static string? Find(string pattern, IEnumerable<string> fallbacks)
+    public static string? FindBold() => Find(HostSystem.Current, bold: true);
+
+    /// <summary>A usable .ttf/.otf path on <paramref name="host"/>, or null (the caller then uses raylib's font).</summary>
+    public static string? Find(HostSystem host, bool bold)
     {
-        string? chosen = AskFontconfig(pattern);
-        if (IsUsable(chosen)) return chosen;
-        foreach (string path in fallbacks)
+        if (!host.IsWindows)
+        {
+            string? chosen = AskFontconfig(bold ? "sans:bold" : "sans");
+            if (IsUsable(chosen)) return chosen;
+        }
+        foreach (string path in Candidates(host, bold))
             if (IsUsable(path)) return path;
         return null;
+    }
+
+    /// <summary>The files looked for when fontconfig is missing or says nothing useful, best first.</summary>
+    public static IReadOnlyList<string> Candidates(HostSystem host, bool bold)
+    {
+        if (!host.IsWindows) return bold ? KnownBold : KnownRegular;
+        var folders = new List<string>();
+        string? system = host.Variable("WINDIR") ?? host.Variable("SystemRoot");
+        if (system != null) folders.Add(Path.Combine(system, "Fonts"));
+        else if (host.Folder(Environment.SpecialFolder.Fonts) is { } fonts) folders.Add(fonts);
+        // Fonts a user installed without administrator rights land here.
+        if (host.Variable("LOCALAPPDATA") is { } local) folders.Add(Path.Combine(local, "Microsoft", "Windows", "Fonts"));
+        var candidates = new List<string>();
+        foreach (string name in bold ? WindowsBold : WindowsRegular)
+            foreach (string folder in folders)
+                candidates.Add(Path.Combine(folder, name));
+        return candidates;
     }
 
     /// <summary>Runs fc-match directly (no shell); null when it is missing, slow or says nothing useful.</summary>

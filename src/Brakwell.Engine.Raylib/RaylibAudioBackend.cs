@@ -16,12 +16,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public const string SoundOffMessage = "sound is off: no audio device";
 
     private readonly Log _log;
+    private readonly HostSystem _host;
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, byte[]> _wavBytes = new(ReferenceEqualityComparer.Instance);
     private readonly List<SourceVoice> _voices = new();
     private bool _opened;
 
-    public RaylibAudioBackend(Log log) => _log = log;
+    public RaylibAudioBackend(Log log, HostSystem? host = null)
+    {
+        _log = log;
+        _host = host ?? HostSystem.Current;
+    }
 
     public bool DeviceReady { get; private set; }
 
@@ -37,9 +42,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     // The device probe's own complaints (libasound's, raylib's warning) would repeat the one line logged below.
-    private static void InitQuietly()
+    private void InitQuietly()
     {
-        AlsaErrorSilencer.Install();
+        AlsaErrorSilencer.Install(_host);
         SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);

@@ -77,7 +77,7 @@ public sealed unsafe class TextFont : IGlyphWidths, IDisposable
         }
         else
         {
-            log.Warning("no TTF font found (fontconfig or DejaVu); using the built-in font");
+            log.Warning("no TTF font found (fontconfig, DejaVu, Noto, Arial or Segoe UI); using the built-in font");
         }
         return new TextFont(GetFontDefault(), owned: false, "built-in");
     }

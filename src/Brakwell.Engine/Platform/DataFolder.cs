@@ -3,13 +3,26 @@ namespace Brakwell.Engine.Platform;
 /// <summary>Where saves, the log and the analytics events live.</summary>
 public static class DataFolder
 {
-    public static string Resolve()
+    public const string OwnVariable = "BRAKWELL_DATA_DIR";
+
+    public static string Resolve() => Resolve(HostSystem.Current);
+
+    /// <summary>
+    /// $BRAKWELL_DATA_DIR first on every system; then %APPDATA%\Brakwell on Windows, and
+    /// $XDG_DATA_HOME/brakwell or ~/.local/share/brakwell elsewhere.
+    /// </summary>
+    public static string Resolve(HostSystem host)
     {
-        string? own = Environment.GetEnvironmentVariable("BRAKWELL_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(own)) return own;
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg)) return Path.Combine(xdg, "brakwell");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string? own = host.Variable(OwnVariable);
+        if (own != null) return own;
+        if (host.IsWindows)
+        {
+            string appData = host.Variable("APPDATA") ?? host.Folder(Environment.SpecialFolder.ApplicationData) ?? ".";
+            return Path.Combine(appData, "Brakwell");
+        }
+        string? xdg = host.Variable("XDG_DATA_HOME");
+        if (xdg != null) return Path.Combine(xdg, "brakwell");
+        string home = host.Folder(Environment.SpecialFolder.UserProfile) ?? ".";
         return Path.Combine(home, ".local", "share", "brakwell");
     }
 }

@@ -11,6 +11,7 @@ public class DeveloperFlagsTests
         {
             "--quit-after", "2.5", "--screenshot", "/tmp/shot.png", "--scene", "Gameplay", "--level", "3",
             "--car", "4", "--fps", "unlimited", "--quality", "5", "--quit-on-scene", "MainMenu",
+            "--version", "--write-icon", "/tmp/icon.png",
         }, out string? error);
 
         Assert.Null(error);
@@ -23,6 +24,8 @@ public class DeveloperFlagsTests
         Assert.Equal(FrameRateMode.Unlimited, flags.FrameRate);
         Assert.Equal(5, flags.Quality);
         Assert.Equal("MainMenu", flags.QuitOnScene);
+        Assert.True(flags.VersionRequested);
+        Assert.Equal("/tmp/icon.png", flags.IconPath);
     }
 
     [Fact]
@@ -46,6 +49,7 @@ public class DeveloperFlagsTests
     [InlineData("--quit-after", "NaN", "--quit-after")]
     [InlineData("--quit-after", "soon", "--quit-after")]
     [InlineData("--screenshot", "shot.jpg", "--screenshot")]
+    [InlineData("--write-icon", "icon.ico", "--write-icon")]
     [InlineData("--level", "0", "--level")]
     [InlineData("--car", "1e3", "--car")]
     [InlineData("--scene", "", "--scene")]

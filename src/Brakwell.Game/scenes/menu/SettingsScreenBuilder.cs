@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brakwell.Content;
+using Brakwell.Engine.Platform;
+using Brakwell.Engine.Rendering;
 using Brakwell.Engine.Scenes;
 using Brakwell.Engine.UI;
 using Brakwell.Game.Scenes.Hud;
@@ -14,11 +16,15 @@ public static class SettingsScreenBuilder
 {
     public const string ScreenName = "Setting";
     public const string BackName = "SettingBack";
+    public const string VersionName = "SettingsVersion";
     public static readonly Vector2 CardSize = new(1160, 640);
     public static readonly Vector2 AreaSize = new(1000, 440);
 
     // Low enough to clear a banner ad across the top of the window.
     private const float CardY = -28f;
+
+    private const int VersionSize = 16;
+    private static readonly Color VersionColor = new(0.96f, 0.95f, 0.92f, 0.55f);
 
     private const float TabPitch = 180f;
     private static readonly Vector2 TabSize = new(170, 52);
@@ -45,6 +51,9 @@ public static class SettingsScreenBuilder
         SettingsScreen screen = panel.AddComponent<SettingsScreen>();
         screen.Backdrop = panel.Transform.Find("Backdrop")!.Owner;
         HudKit.Title(scene, card, "SETTINGS", 286, UiTextures.Accent, 32);
+        // Small, beside the title, for a player reporting a problem.
+        UiKit.Label(scene, VersionName, card, ReleaseVersion.Text, HudKit.Centre, new Vector2(460, 290), new Vector2(200, 24),
+            VersionSize, VersionColor, TextAlignment.MiddleRight);
         screen.Tabs = BuildTabs(scene, screen, card);
         screen.Sections = new SceneObject[AreaNames.Length];
         for (int i = 0; i < AreaNames.Length; i++)

@@ -14,8 +14,7 @@ namespace Brakwell.Bench;
 /// </summary>
 internal static class FightRun
 {
-    public const double LimitSeconds = 240;
-    public const int Seed = 1234;
+    public const double LimitSeconds = 300;
     private const double FrameSeconds = 1.0 / 60.0;
 
     // A win must hold: the fail panel may not follow the complete panel a moment later.
@@ -34,6 +33,7 @@ internal static class FightRun
         HealthScript? own = null;
         while (frames < limit && !hud.LevelComplete!.ActiveInHierarchy && !failed)
         {
+            tally.EndFrame();
             host.Step(1);
             frames++;
             failed |= hud.LevelFail!.ActiveInHierarchy;
@@ -65,7 +65,7 @@ internal static class FightRun
             if (hits == 1) oneHit++;
         }
         return new FightResult(spec, won, seconds, wrecked, tally.Opponents.Count, solidOnWrecked, hitsOnWrecked, oneHit,
-            MathF.Max(own?.currentHealth ?? 0f, 0f), own?.startingHealth ?? 0f, tally.StandingHits,
+            MathF.Max(own?.currentHealth ?? 0f, 0f), own?.startingHealth ?? 0f, tally.StandingHits, tally.PlayerWreck,
             tally.CountedHits > 0 ? tally.ClosingKmhSum / tally.CountedHits : 0, tally.CountedHits > 0 ? tally.BlowKmhSum / tally.CountedHits : 0);
     }
 
@@ -74,7 +74,7 @@ internal static class FightRun
         Constant.ResetGlobalState();
         Brakwell.Game.Menu.BackStack.stack.Clear();
         AppOpen.appopenonce = false;
-        var host = new HeadlessHost(GameApplication.CreateRegistry(), randomSeed: Seed);
+        var host = new HeadlessHost(GameApplication.CreateRegistry(), randomSeed: spec.Seed);
         host.Log.EchoToStderr = false;
         GameApplication.Prepare(host.Scene, new GameOptions { Autopilot = true });
         // A returning player: consent answered, the first daily reward seen, no ad filling.

@@ -21,12 +21,14 @@ public static class FightsScenario
         if (args.Contains(WorkerFlag)) return Worker();
         int jobs = ReadInt(args, "--jobs", Math.Clamp(Environment.ProcessorCount, 1, 16));
         string? mode = ReadString(args, "--mode");
-        if (jobs < 1 || mode is not (null or FightSpec.Career or FightSpec.Deadly or FightSpec.Stunt))
+        int car = ReadInt(args, "--car", -1);
+        int seed = ReadInt(args, "--seed", FightSpec.DefaultSeed);
+        if (jobs < 1 || mode is not (null or FightSpec.Career or FightSpec.Deadly or FightSpec.Stunt) || car is not (-1 or FightSpec.FirstCar or FightSpec.BestCar))
         {
-            Console.Error.WriteLine("usage: Brakwell.Bench fights [--jobs N] [--mode career|deadly|stunt]");
+            Console.Error.WriteLine("usage: Brakwell.Bench fights [--jobs N] [--mode career|deadly|stunt] [--car 0|9] [--seed N]");
             return 2;
         }
-        List<FightSpec> specs = FightSpec.All().Where(s => mode == null || s.Mode == mode).ToList();
+        List<FightSpec> specs = FightSpec.All(seed).Where(s => (mode == null || s.Mode == mode) && (car < 0 || s.Car == car)).ToList();
 
         var watch = Stopwatch.StartNew();
         var results = new ConcurrentDictionary<FightSpec, FightResult>();
@@ -99,7 +101,7 @@ public static class FightsScenario
         {
             if (!FightSpec.TryParse(request, out FightSpec spec))
             {
-                Console.WriteLine($"{ErrorPrefix}'{request}': not \"mode level car\"");
+                Console.WriteLine($"{ErrorPrefix}'{request}': not \"mode level car seed\"");
                 continue;
             }
             try
@@ -127,7 +129,7 @@ public static class FightsScenario
             return wrecked > 0 ? (chosen.Sum(r => r.SolidRams) / (double)wrecked).ToString("F2", CultureInfo.InvariantCulture) : "0";
         }
         return string.Create(CultureInfo.InvariantCulture,
-            $"fights levels={specs.Count} won={results.Count(r => r.Won)} " +
+            $"fights levels={specs.Count} seed={specs.FirstOrDefault().Seed} won={results.Count(r => r.Won)} " +
             $"career_won={Won(r => r.Spec.Mode == FightSpec.Career)} deadly_won={Won(r => r.Spec.Mode == FightSpec.Deadly)} " +
             $"stunt_won={Won(r => r.Spec.Mode == FightSpec.Stunt)} " +
             $"car0_won={Won(r => r.Spec.Car == FightSpec.FirstCar)} car9_won={Won(r => r.Spec.Car == FightSpec.BestCar)} " +

@@ -2,6 +2,7 @@ using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
 using Brakwell.Game.Core;
+using Brakwell.Game.Gameplay;
 using Brakwell.Vehicles;
 
 namespace Brakwell.Bench;
@@ -19,10 +20,17 @@ internal sealed class RamTally
     private const double KmhPerMs = 3.6;
     private readonly Func<int> _frame;
     private VehicleController? _car;
+    private HealthScript? _own;
+    private int _playerWreckFrame = -1;
+    private float _healthAtFrameStart;
 
     public RamTally(Func<int> frame) => _frame = frame;
 
     public int StandingHits { get; private set; }
+
+    /// <summary>What wrecked the player's car: "none", "ram" (a hit at speed), "standing" (a hit taken below the fast
+    /// speed), "kill_volume" (a pit or the fall below the floor) or "hazard" (a drum, any other damage).</summary>
+    public string PlayerWreck { get; private set; } = "none";
 
     /// <summary>Closing speeds (km/h) and the player's body speeds the ram rule read (km/h), summed over the counted hits.</summary>
     public double ClosingKmhSum { get; private set; }
@@ -40,6 +48,8 @@ internal sealed class RamTally
             if (_car != null) _car.ImpactAccepted -= OnImpact;
             _car = car;
             if (_car != null) _car.ImpactAccepted += OnImpact;
+            _own = car?.GetComponent<HealthScript>();
+            if (_own != null) _own.Wrecked += OnPlayerWrecked;
         }
         foreach (HealthScript health in scene.FindObjectsOfType<HealthScript>(includeInactive: true))
         {
@@ -52,11 +62,23 @@ internal sealed class RamTally
 
     public (int Hits, int Solid) On(HealthScript opponent) => _counts.GetValueOrDefault(opponent);
 
+    /// <summary>Called once a frame: the player's health as the frame began, to tell a kill volume's blow from the rest.</summary>
+    public void EndFrame() => _healthAtFrameStart = _own?.currentHealth ?? 0f;
+
+    // The ram rule wrecks the car inside the impact, before this tally hears of it: OnImpact settles those.
+    private void OnPlayerWrecked(HealthScript own)
+    {
+        _playerWreckFrame = _frame();
+        PlayerWreck = _healthAtFrameStart - own.currentHealth >= Failtrigger.KillDamage ? "kill_volume" : "hazard";
+    }
+
     private void OnImpact(VehicleController car, Collision collision)
     {
         HealthScript? opponent = collision.Other.CompareTag(Tags.Enemy) ? collision.Other.GetComponent<HealthScript>() : null;
         if (opponent == null) return;
-        if (car.CurrentSpeed < RamDamage.FastRamSpeed) StandingHits++;
+        bool standing = car.CurrentSpeed < RamDamage.FastRamSpeed;
+        if (standing) StandingHits++;
+        if (_playerWreckFrame == _frame() && PlayerWreck == "hazard") PlayerWreck = standing ? "standing" : "ram";
         // The ram rule has already dealt with this hit: the blow that wrecks counts, a knock on a wreck does not.
         if (_wreckedAtFrame.TryGetValue(opponent, out int at) && at < _frame()) return;
         CountedHits++;

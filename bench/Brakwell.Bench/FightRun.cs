@@ -33,7 +33,6 @@ internal static class FightRun
         HealthScript? own = null;
         while (frames < limit && !hud.LevelComplete!.ActiveInHierarchy && !failed)
         {
-            tally.EndFrame();
             host.Step(1);
             frames++;
             failed |= hud.LevelFail!.ActiveInHierarchy;

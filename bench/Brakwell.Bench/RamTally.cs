@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brakwell.Engine.Physics;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Combat;
@@ -22,7 +23,7 @@ internal sealed class RamTally
     private VehicleController? _car;
     private HealthScript? _own;
     private int _playerWreckFrame = -1;
-    private float _healthAtFrameStart;
+    private const float KillVolumeReach = 3f;
 
     public RamTally(Func<int> frame) => _frame = frame;
 
@@ -62,14 +63,25 @@ internal sealed class RamTally
 
     public (int Hits, int Solid) On(HealthScript opponent) => _counts.GetValueOrDefault(opponent);
 
-    /// <summary>Called once a frame: the player's health as the frame began, to tell a kill volume's blow from the rest.</summary>
-    public void EndFrame() => _healthAtFrameStart = _own?.currentHealth ?? 0f;
-
     // The ram rule wrecks the car inside the impact, before this tally hears of it: OnImpact settles those.
     private void OnPlayerWrecked(HealthScript own)
     {
         _playerWreckFrame = _frame();
-        PlayerWreck = _healthAtFrameStart - own.currentHealth >= Failtrigger.KillDamage ? "kill_volume" : "hazard";
+        PlayerWreck = InKillVolume(own.Scene, own.Transform.Position) ? "kill_volume" : "hazard";
+    }
+
+    /// <summary>Within a car's length of a kill volume (a pit, the fall below the floor): its trigger took the car.</summary>
+    private static bool InKillVolume(Scene scene, Vector3 at)
+    {
+        foreach (Failtrigger volume in scene.FindObjectsOfType<Failtrigger>())
+        {
+            BoxCollider? box = volume.Owner.GetComponent<BoxCollider>();
+            if (box == null) continue;
+            Vector3 local = box.Transform.InverseTransformPoint(at) - box.Center;
+            Vector3 reach = box.Size / 2f + new Vector3(KillVolumeReach);
+            if (MathF.Abs(local.X) <= reach.X && MathF.Abs(local.Y) <= reach.Y && MathF.Abs(local.Z) <= reach.Z) return true;
+        }
+        return false;
     }
 
     private void OnImpact(VehicleController car, Collision collision)

@@ -15,12 +15,13 @@ public static class Program
                 return FramesScenario.Run(rest);
             case "physics": return PhysicsScenario.Run(rest);
             case "sim": return SimScenario.Run(rest);
+            case "fights": return FightsScenario.Run(rest);
             case "boot": return BootScenario.Run(rest);
             case "tweens": return TweensScenario.Run(rest);
             case "soak": return SoakScenario.Run(rest);
             case "monkey": return MonkeyScenario.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Brakwell.Bench <engine|frames|physics|sim|boot|tweens|soak|monkey> [options]");
+                Console.Error.WriteLine("usage: Brakwell.Bench <engine|frames|physics|sim|fights|boot|tweens|soak|monkey> [options]");
                 return 2;
         }
     }

@@ -32,6 +32,7 @@ public sealed partial class GameSettings
     public const string HitFlashKey = "settings.gameplay.hitFlash";
     public const string SpeedUnitKey = "settings.gameplay.speedUnit";
     public const string KillCamKey = "settings.gameplay.killCam";
+    public const string DifficultyKey = "settings.gameplay.difficulty";
 
     /// <summary>The quality preset that leaves the choice to the benchmark.</summary>
     public const int AutoQuality = StoredQuality.Auto;
@@ -145,6 +146,13 @@ public sealed partial class GameSettings
     public bool Assist(string key) => _read.Int(key, 0, 0, 1) == 1;
 
     public void SetAssist(string key, bool on) => StoreInt(key, on ? 1 : 0);
+
+    /// <summary>Scales the opponents of every level built from now on (<see cref="Gameplay.DifficultyScale"/>).</summary>
+    public Difficulty Difficulty
+    {
+        get => (Difficulty)_read.Int(DifficultyKey, (int)Difficulty.Normal, (int)Difficulty.Easy, (int)Difficulty.Hard);
+        set => StoreInt(DifficultyKey, Enum.IsDefined(value) ? (int)value : (int)Difficulty.Normal);
+    }
 
     public SpeedUnit SpeedUnit
     {

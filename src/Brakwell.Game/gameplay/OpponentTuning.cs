@@ -10,4 +10,7 @@ public sealed class OpponentTuning
     public float ReactionTime { get; init; } = 0.3f;
 
     public static OpponentTuning Standard { get; } = new();
+
+    /// <summary>This opponent under the player's difficulty setting.</summary>
+    public OpponentTuning For(Core.Difficulty difficulty) => DifficultyScale.Of(difficulty).Apply(this);
 }

@@ -23,7 +23,7 @@ public static class ArenaScene
     public const int Drums = 4;
 
     /// <summary>One opponent a wave with no heal but the interlude's: as tough as a mid-career car.</summary>
-    public static readonly OpponentTuning Tuning = new() { StartingHealth = 34f, TopSpeedFraction = 0.82f, Aggression = 0.6f, ReactionTime = 0.32f };
+    public static readonly OpponentTuning Tuning = new() { StartingHealth = 110f, TopSpeedFraction = 0.82f, Aggression = 0.6f, ReactionTime = 0.32f };
 
     public static void Build(Scene scene)
     {

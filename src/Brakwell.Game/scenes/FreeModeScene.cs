@@ -27,7 +27,7 @@ public static class FreeModeScene
     /// Endless waves of two: under the ram rule the player pays about half of each opponent's health, and only the
     /// interlude's heal (30 % of what is left) comes back, so the first car must outlast at least three waves.
     /// </summary>
-    public static readonly OpponentTuning Tuning = new() { StartingHealth = 20f, TopSpeedFraction = 0.65f, Aggression = 0.4f, ReactionTime = 0.4f };
+    public static readonly OpponentTuning Tuning = new() { StartingHealth = 80f, TopSpeedFraction = 0.65f, Aggression = 0.4f, ReactionTime = 0.4f };
 
     public static void Build(Scene scene)
     {

@@ -35,6 +35,7 @@ public sealed class SettingsScreenTests : IDisposable
         new("SettingsTabGameplay", "HitFlash", Key.Left, 1, GameSettings.HitFlashKey, 0),
         new("SettingsTabGameplay", "SpeedUnit", Key.Right, 1, GameSettings.SpeedUnitKey, 1),
         new("SettingsTabGameplay", "TouchButtons", Key.Left, 1, GameSettings.TouchButtonsKey, 2),
+        new("SettingsTabGameplay", "Difficulty", Key.Right, 1, GameSettings.DifficultyKey, (int)Difficulty.Hard),
     ];
 
     [Fact]
@@ -76,6 +77,7 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.True(restarted.Host.Click("SettingsTabGameplay"));
         Assert.Equal("MPH", Control<ChoiceBox>(restarted.Scene, "SpeedUnit").Label!.Value);
         Assert.Equal("NEVER", Control<ChoiceBox>(restarted.Scene, "TouchButtons").Label!.Value);
+        Assert.Equal("HARD", Control<ChoiceBox>(restarted.Scene, "Difficulty").Label!.Value);
     }
 
     // The host fits a chosen size to the screen (gotten: the window's size afterwards; the start is 1280 × 720).
@@ -133,7 +135,7 @@ public sealed class SettingsScreenTests : IDisposable
     {
         { "SettingsTabAudio", ["MasterVolume", "MusicVolume", "EffectsVolume", "MusicON", "SoundON", "SettingBack"] },
         { "SettingsTabDisplay", ["WindowMode", "WindowSize", "QualityPreset", "FrameRateCap", "Vsync", "SettingBack"] },
-        { "SettingsTabGameplay", ["CameraShake", "HitFlash", "SpeedUnit", "TouchButtons", "SettingBack"] },
+        { "SettingsTabGameplay", ["Difficulty", "CameraShake", "HitFlash", "SpeedUnit", "TouchButtons", "KillCam", "SettingBack"] },
         { "SettingsTabPrivacy", ["PersonalisedAds", "SettingsPrivacyPolicy", "SettingsTerms", "SettingBack"] },
     };
 
@@ -177,6 +179,27 @@ public sealed class SettingsScreenTests : IDisposable
         stage.Click("SettingsButton");
         Assert.Equal(0, screen.CurrentSection);
         Assert.Equal("SettingsTabAudio", stage.Scene.Ui.Focused?.Name);
+    }
+
+    [Fact]
+    public void The_gameplay_tabs_six_rows_open_on_normal_difficulty_and_stand_inside_the_section_one_under_another()
+    {
+        using MenuStage stage = OpenSettings(null);
+        OpenTab(stage, "SettingsTabGameplay");
+        Assert.Equal("NORMAL", Control<ChoiceBox>(stage.Scene, "Difficulty").Label!.Value);
+        RectTransform section = stage.Scene.Find("GameplaySection")!.GetComponent<RectTransform>()!;
+        Engine.Rendering.Rect area = section.CanvasRect;
+        List<Engine.Rendering.Rect> rows = Enumerable.Range(0, section.Owner.Transform.ChildCount).Select(section.Owner.Transform.GetChild)
+            .Where(c => c.Owner.Name.EndsWith("Row", StringComparison.Ordinal))
+            .Select(c => c.Owner.GetComponent<RectTransform>()!.CanvasRect).ToList();
+        Assert.Equal(6, rows.Count);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            Engine.Rendering.Rect row = rows[i];
+            Assert.True(row.X >= area.X && row.XMax <= area.XMax && row.Y >= area.Y && row.YMax <= area.YMax, $"row {i} {row} leaves the section {area}");
+            for (int j = i + 1; j < rows.Count; j++)
+                Assert.False(row.Y < rows[j].YMax && rows[j].Y < row.YMax, $"rows {i} and {j} overlap: {row} and {rows[j]}");
+        }
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class LevelWinTests
     private const int FirstCar = 0;
     private const int BestCar = 9;
     private const int DefaultSeed = 1234;
-    private const double LimitSeconds = 240;
+    private const double LimitSeconds = 300;
     private const double FrameSeconds = 1.0 / 60.0;
 
     private readonly ITestOutputHelper _output;

@@ -95,7 +95,8 @@ public sealed class MenuProgressionTests
         Assert.True(done, $"after {game.Scene.Time.RealTime:F0} s: Level {game.Host.Prefs.GetInt("Level")}, " +
             $"CarLock1 {game.Host.Prefs.GetInt("CarLock1")}, SelectedCarNo {game.Host.Prefs.GetInt("SelectedCarNo")}, " +
             $"{attract.LevelsPlayed} levels played, scene {game.Scene.ActiveSceneName}");
-        Assert.True(attract.LevelsPlayed >= 3);
+        // Every hit earns its bonus and a fight takes several hits: two wins pay for the second car.
+        Assert.True(attract.LevelsPlayed >= 2, $"{attract.LevelsPlayed} levels played");
     }
 
     [Fact]

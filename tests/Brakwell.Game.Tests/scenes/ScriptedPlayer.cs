@@ -7,8 +7,8 @@ using Brakwell.Vehicles;
 namespace Brakwell.Game.Tests.Scenes;
 
 /// <summary>
-/// A simple test autopilot: aim at the nearest live opponent, full throttle, and back out when stuck.
-/// It only writes the inputs a player has.
+/// A simple test autopilot: aim at the nearest live opponent, full throttle, back out after each hit on one (pushing
+/// against a car deals nothing more; the next ram wants a run-up) and when stuck. It only writes the inputs a player has.
 /// </summary>
 public sealed class ScriptedPlayer : Component
 {
@@ -16,6 +16,7 @@ public sealed class ScriptedPlayer : Component
     private VehicleController _car = null!;
     private float _stuckFor;
     private float _reverseFor;
+    private const float BackOutSeconds = 1.2f;
 
     protected override void OnFirstFrame()
     {
@@ -35,7 +36,7 @@ public sealed class ScriptedPlayer : Component
         Vector3 local = Transform.InverseTransformPoint(target.Transform.Position);
         float steer = Math.Clamp(MathF.Atan2(local.X, -local.Z) * 1.5f, -1f, 1f);
         _stuckFor = MathF.Abs(_car.ForwardSpeed) < 1f ? _stuckFor + dt : 0f;
-        if (_stuckFor > 1f) { _reverseFor = 1.2f; _stuckFor = 0f; }
+        if (_stuckFor > 1f) { _reverseFor = BackOutSeconds; _stuckFor = 0f; }
         if (_reverseFor > 0f)
         {
             _reverseFor -= dt;
@@ -43,6 +44,11 @@ public sealed class ScriptedPlayer : Component
             return;
         }
         _car.Input = new VehicleInput { Throttle = 1f, Steer = steer };
+    }
+
+    protected override void OnCollisionEntered(Engine.Physics.Collision collision)
+    {
+        if (collision.Other.CompareTag(Tags.Enemy) && _reverseFor <= 0f) _reverseFor = BackOutSeconds;
     }
 
     private SceneObject? Nearest()

@@ -18,6 +18,10 @@ public static class SettingsKit
     public const float RowHeight = 62f;
     public const float RowSpacing = 80f;
     public const float FirstRowY = 160f;
+
+    /// <summary>A section of more rows than <see cref="RowsAtFullSpacing"/> packs them closer to stay inside its area.</summary>
+    public const int RowsAtFullSpacing = 5;
+    public const float CompactRowSpacing = 72f;
     public const int CaptionSize = 26;
     public const float ControlX = 250f;
     public static readonly Vector2 ControlSize = new(440, 56);
@@ -27,10 +31,18 @@ public static class SettingsKit
     private const float SliderHeight = 22f;
     private const float ReadoutWidth = 90f;
 
-    /// <summary>The plate and caption of row <paramref name="index"/> (0 at the top).</summary>
-    public static SceneObject Row(Scene scene, SceneObject area, string name, int index, string caption)
+    /// <summary>The height of row <paramref name="index"/> (0 at the top) in a section of <paramref name="rows"/> rows, centred on the area.</summary>
+    public static float RowY(int index, int rows = RowsAtFullSpacing)
     {
-        Image plate = UiKit.Panel(scene, name + "Row", area, HudKit.Centre, new Vector2(0, FirstRowY - index * RowSpacing), new Vector2(RowWidth, RowHeight), RowColor);
+        float spacing = rows <= RowsAtFullSpacing ? RowSpacing : CompactRowSpacing;
+        float first = rows <= RowsAtFullSpacing ? FirstRowY : spacing * (rows - 1) / 2f;
+        return first - index * spacing;
+    }
+
+    /// <summary>The plate and caption of row <paramref name="index"/> (0 at the top) of a section of <paramref name="rows"/> rows.</summary>
+    public static SceneObject Row(Scene scene, SceneObject area, string name, int index, string caption, int rows = RowsAtFullSpacing)
+    {
+        Image plate = UiKit.Panel(scene, name + "Row", area, HudKit.Centre, new Vector2(0, RowY(index, rows)), new Vector2(RowWidth, RowHeight), RowColor);
         plate.RaycastTarget = false;
         Text label = UiKit.Label(scene, "Caption", plate.Owner, caption, HudKit.Centre, new Vector2(-250, 0), new Vector2(440, RowHeight),
             CaptionSize, UiTextures.Paper, TextAlignment.MiddleLeft);
@@ -40,9 +52,9 @@ public static class SettingsKit
 
     /// <summary>A choice among <paramref name="options"/>; <paramref name="chosen"/> hears the player's steps.</summary>
     public static ChoiceBox Choice(Scene scene, SceneObject area, string name, int index, string caption, string hint,
-        string[] options, Action<int> chosen)
+        string[] options, Action<int> chosen, int rows = RowsAtFullSpacing)
     {
-        SceneObject row = Row(scene, area, name, index, caption);
+        SceneObject row = Row(scene, area, name, index, caption, rows);
         Image plate = UiKit.Panel(scene, name, row, HudKit.Centre, new Vector2(ControlX, 0), ControlSize, HudTextures.Secondary);
         ChoiceBox box = plate.Owner.AddComponent<ChoiceBox>();
         box.TargetGraphic = plate;

@@ -39,7 +39,7 @@ public static class SettingsScreenBuilder
         "Volumes, and the sound and music switches.",
         "Window, quality and frame rate.",
         "Keys, gamepad buttons and steering.",
-        "Camera shake, hit flash, speed units, the on-screen buttons and the kill-cam.",
+        "The difficulty, camera shake, hit flash, speed units, the on-screen buttons and the kill-cam.",
         "Help with driving, and a radar and effects that are easier on the eyes.",
         "Whether ads may be personalised, and the privacy policy and terms.",
     };

@@ -22,8 +22,9 @@ public static class OpponentVehicles
     public static ObjectBuilder Template(int index, OpponentTuning? tuning = null) =>
         scene => Build(scene, index, tuning ?? OpponentTuning.Standard);
 
-    private static SceneObject Build(Scene scene, int index, OpponentTuning tuning)
+    private static SceneObject Build(Scene scene, int index, OpponentTuning levelTuning)
     {
+        OpponentTuning tuning = levelTuning.For(GameSettings.Of(scene).Difficulty);
         VehicleLook look = VehicleLooks.Opponent(index);
         var settings = Settings(tuning);
         VehicleAssembler.Parts parts = VehicleAssembler.Assemble(scene, "Opponent " + index, Tags.Enemy, look,

@@ -42,7 +42,11 @@ public static class PlayerVehicles
 
     public static float SpawnHeight(int index) => VehicleLooks.Player(index).SpawnHeight;
 
-    public static float StartingHealth(int index) => MathF.Round(Lerp(100f, 250f, Rank(index)));
+    /// <summary>
+    /// Enough for the ram rule's bill of the levels the car is meant for (see <see cref="Gameplay.CareerLevels"/>),
+    /// and for the best car still under a kill volume's blow, which must wreck any car.
+    /// </summary>
+    public static float StartingHealth(int index) => MathF.Round(Lerp(350f, 950f, Rank(index)));
 
     public static ObjectBuilder Template(int index) => scene => Build(scene, index);
 

@@ -85,6 +85,8 @@ public sealed partial class GamePlayHud
             Constant.Selected_Level += 1;
             LoadThroughLoadingScreen();
         }
+        // After the last track there is no next one to load: the mode selection, as after a mode's last level.
+        else if (Constant.CurrentScene == Constant.StuntModeScreen && SelectedLevel >= StuntObjectives.TrackCount) GotoModeSelection();
         else if (Constant.CurrentScene == Constant.StuntModeScreen) ContinueGameplay();
         else if (SelectedLevel == 10) GotoModeSelection();
         else ShowModeUnlocked();

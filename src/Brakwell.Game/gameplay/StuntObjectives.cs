@@ -22,6 +22,9 @@ public static class StuntObjectives
         "The longest track: follow every checkpoint over the jumps and reach the finish",
     };
 
+    /// <summary>How many stunt tracks there are.</summary>
+    public static int TrackCount => ByLevel.Length;
+
     /// <summary>The text of a stunt level; levels past the last track get the general one.</summary>
     public static string For(int level) => level >= 1 && level <= ByLevel.Length ? ByLevel[level - 1] : General;
 }

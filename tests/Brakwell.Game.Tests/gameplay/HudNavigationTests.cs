@@ -25,7 +25,7 @@ public sealed class HudNavigationTests
     [InlineData("GamePlay 2", 10, "menu", 11, "1,1,1")]
     [InlineData("GamePlay 2", 3, "next", 4, "1,1,1")]
     [InlineData("GamePlayStunt", 5, "next", 6, "1,0,2")]
-    [InlineData("GamePlayStunt", 10, "next", 11, "1,0,2")]
+    [InlineData("GamePlayStunt", 10, "menu", 11, "1,0,2")] // the last track: no track 11 to load
     [InlineData("GamePlay 1", 5, "-", 5, "1,0,1")]
     public void Next_goes_on_to_the_next_level_the_unlock_message_or_the_mode_selection(string scene, int level, string outcome, int selectedAfter, string workingCopies)
     {

@@ -20,10 +20,10 @@ internal static class FightRun
     // A win must hold: the fail panel may not follow the complete panel a moment later.
     private const int HoldFrames = 120;
 
-    public static FightResult Play(FightSpec spec)
+    public static FightResult Play(FightSetup setup)
     {
-        using HeadlessHost host = StartLevel(spec);
-        GamePlayHud hud = GamePlayHud.instance ?? throw new InvalidOperationException($"{spec.SceneName} has no HUD");
+        using HeadlessHost host = StartLevel(setup);
+        GamePlayHud hud = GamePlayHud.instance ?? throw new InvalidOperationException($"{setup.SceneName} has no HUD");
         int frames = 0;
         var tally = new RamTally(() => frames);
         tally.Watch(host.Scene);
@@ -48,10 +48,10 @@ internal static class FightRun
             failed |= hud.LevelFail!.ActiveInHierarchy;
         }
         own = host.Scene.FindWithTag(Tags.Player)?.GetComponent<HealthScript>();
-        return Result(spec, hud.LevelComplete!.ActiveInHierarchy && !failed, frames * FrameSeconds, tally, own);
+        return Result(setup, hud.LevelComplete!.ActiveInHierarchy && !failed, frames * FrameSeconds, tally, own);
     }
 
-    private static FightResult Result(FightSpec spec, bool won, double seconds, RamTally tally, HealthScript? own)
+    private static FightResult Result(FightSetup setup, bool won, double seconds, RamTally tally, HealthScript? own)
     {
         int wrecked = 0, solidOnWrecked = 0, hitsOnWrecked = 0, oneHit = 0;
         foreach (HealthScript opponent in tally.Opponents)
@@ -63,34 +63,34 @@ internal static class FightRun
             solidOnWrecked += solid;
             if (hits == 1) oneHit++;
         }
-        return new FightResult(spec, won, seconds, wrecked, tally.Opponents.Count, solidOnWrecked, hitsOnWrecked, oneHit,
+        return new FightResult(setup, won, seconds, wrecked, tally.Opponents.Count, solidOnWrecked, hitsOnWrecked, oneHit,
             MathF.Max(own?.currentHealth ?? 0f, 0f), own?.startingHealth ?? 0f, tally.StandingHits, tally.PlayerWreck,
             tally.CountedHits > 0 ? tally.ClosingKmhSum / tally.CountedHits : 0, tally.CountedHits > 0 ? tally.BlowKmhSum / tally.CountedHits : 0);
     }
 
-    private static HeadlessHost StartLevel(FightSpec spec)
+    private static HeadlessHost StartLevel(FightSetup setup)
     {
         Constant.ResetGlobalState();
         Brakwell.Game.Menu.BackStack.stack.Clear();
         AppOpen.appopenonce = false;
-        var host = new HeadlessHost(GameApplication.CreateRegistry(), randomSeed: spec.Seed);
+        var host = new HeadlessHost(GameApplication.CreateRegistry(), randomSeed: setup.Seed);
         host.Log.EchoToStderr = false;
         GameApplication.Prepare(host.Scene, new GameOptions { Autopilot = true });
         // A returning player: consent answered, the first daily reward seen, no ad filling.
         host.Prefs.SetInt(Constant.IsfirsttimeReward, 1);
         host.Prefs.SetInt(ConsentScript.ConsentKey, 1);
         host.Scene.Services.Set(AdUnitIds.Each("nofill"));
-        host.Prefs.SetInt("SelectedCarNo", spec.Car);
+        host.Prefs.SetInt("SelectedCarNo", setup.Car);
         host.Start(GameApplication.FirstScene);
         if (!host.RunUntil(() => host.Scene.ActiveSceneName == Constant.HomeScreen, 60 * 60))
             throw new InvalidOperationException($"the menu never came; active scene is '{host.Scene.ActiveSceneName}'");
-        Constant.isDeadlyMode = spec.SceneName == Constant.DeadlyScreen;
-        Constant.isStuntMode = spec.SceneName == Constant.StuntModeScreen;
-        Constant.Selected_Level = spec.Level;
-        Constant.CurrentScene = spec.SceneName;
+        Constant.isDeadlyMode = setup.SceneName == Constant.DeadlyScreen;
+        Constant.isStuntMode = setup.SceneName == Constant.StuntModeScreen;
+        Constant.Selected_Level = setup.Level;
+        Constant.CurrentScene = setup.SceneName;
         host.Scene.Load(Constant.LoadingScreen);
-        if (!host.RunUntil(() => host.Scene.ActiveSceneName == spec.SceneName, 60 * 10))
-            throw new InvalidOperationException($"'{spec.SceneName}' never loaded; active scene is '{host.Scene.ActiveSceneName}'");
+        if (!host.RunUntil(() => host.Scene.ActiveSceneName == setup.SceneName, 60 * 10))
+            throw new InvalidOperationException($"'{setup.SceneName}' never loaded; active scene is '{host.Scene.ActiveSceneName}'");
         return host;
     }
 }

@@ -22,54 +22,54 @@ public static class FightsScenario
         int jobs = ReadInt(args, "--jobs", Math.Clamp(Environment.ProcessorCount, 1, 16));
         string? mode = ReadString(args, "--mode");
         int car = ReadInt(args, "--car", -1);
-        int seed = ReadInt(args, "--seed", FightSpec.DefaultSeed);
-        if (jobs < 1 || mode is not (null or FightSpec.Career or FightSpec.Deadly or FightSpec.Stunt) || car is not (-1 or FightSpec.FirstCar or FightSpec.BestCar))
+        int seed = ReadInt(args, "--seed", FightSetup.DefaultSeed);
+        if (jobs < 1 || mode is not (null or FightSetup.Career or FightSetup.Deadly or FightSetup.Stunt) || car is not (-1 or FightSetup.FirstCar or FightSetup.BestCar))
         {
             Console.Error.WriteLine("usage: Brakwell.Bench fights [--jobs N] [--mode career|deadly|stunt] [--car 0|9] [--seed N]");
             return 2;
         }
-        List<FightSpec> specs = FightSpec.All(seed).Where(s => (mode == null || s.Mode == mode) && (car < 0 || s.Car == car)).ToList();
+        List<FightSetup> setups = FightSetup.All(seed).Where(s => (mode == null || s.Mode == mode) && (car < 0 || s.Car == car)).ToList();
 
         var watch = Stopwatch.StartNew();
-        var results = new ConcurrentDictionary<FightSpec, FightResult>();
+        var results = new ConcurrentDictionary<FightSetup, FightResult>();
         var errors = new ConcurrentQueue<string>();
         // The longest fights first, so no worker is left with a long one at the end.
-        var queue = new ConcurrentQueue<FightSpec>(specs.OrderByDescending(Cost));
-        Thread[] workers = Enumerable.Range(0, Math.Min(jobs, specs.Count))
+        var queue = new ConcurrentQueue<FightSetup>(setups.OrderByDescending(Cost));
+        Thread[] workers = Enumerable.Range(0, Math.Min(jobs, setups.Count))
             .Select(_ => new Thread(() => Feed(queue, results, errors)) { IsBackground = true }).ToArray();
         foreach (Thread worker in workers) worker.Start();
         foreach (Thread worker in workers) worker.Join();
         double wall = watch.Elapsed.TotalSeconds;
 
-        foreach (FightSpec spec in specs)
-            if (results.TryGetValue(spec, out FightResult? result)) Console.WriteLine(result.Line());
+        foreach (FightSetup setup in setups)
+            if (results.TryGetValue(setup, out FightResult? result)) Console.WriteLine(result.Line());
         foreach (string error in errors) Console.WriteLine(error);
-        Console.WriteLine(Summary(specs, results.Values.ToList(), errors.Count, jobs, wall));
-        return errors.IsEmpty && results.Count == specs.Count ? 0 : 1;
+        Console.WriteLine(Summary(setups, results.Values.ToList(), errors.Count, jobs, wall));
+        return errors.IsEmpty && results.Count == setups.Count ? 0 : 1;
     }
 
-    private static int Cost(FightSpec spec) => spec.IsCombat ? 2 * spec.Level + (spec.Car == FightSpec.BestCar ? 1 : 0) : spec.Level;
+    private static int Cost(FightSetup setup) => setup.IsCombat ? 2 * setup.Level + (setup.Car == FightSetup.BestCar ? 1 : 0) : setup.Level;
 
     /// <summary>One worker process: hands it a level, reads its line, hands it the next, until none is left.</summary>
-    private static void Feed(ConcurrentQueue<FightSpec> queue, ConcurrentDictionary<FightSpec, FightResult> results, ConcurrentQueue<string> errors)
+    private static void Feed(ConcurrentQueue<FightSetup> queue, ConcurrentDictionary<FightSetup, FightResult> results, ConcurrentQueue<string> errors)
     {
         using Process process = StartWorker();
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
-        while (queue.TryDequeue(out FightSpec spec))
+        while (queue.TryDequeue(out FightSetup setup))
         {
-            process.StandardInput.WriteLine(spec.ToString());
+            process.StandardInput.WriteLine(setup.ToString());
             process.StandardInput.Flush();
             string? line;
             while ((line = process.StandardOutput.ReadLine()) != null && !line.StartsWith("fight", StringComparison.Ordinal)) { }
             if (line == null)
             {
-                errors.Enqueue($"{ErrorPrefix}{spec}: the worker ended (exit {(process.HasExited ? process.ExitCode : -1)})");
+                errors.Enqueue($"{ErrorPrefix}{setup}: the worker ended (exit {(process.HasExited ? process.ExitCode : -1)})");
                 return;
             }
             FightResult? result = FightResult.Parse(line);
-            if (result != null) results[spec] = result;
-            else errors.Enqueue(line.StartsWith(ErrorPrefix, StringComparison.Ordinal) ? line : $"{ErrorPrefix}{spec}: unreadable line '{line}'");
+            if (result != null) results[setup] = result;
+            else errors.Enqueue(line.StartsWith(ErrorPrefix, StringComparison.Ordinal) ? line : $"{ErrorPrefix}{setup}: unreadable line '{line}'");
         }
         process.StandardInput.Close();
         if (!process.WaitForExit(WorkerLimit)) process.Kill();
@@ -99,27 +99,27 @@ public static class FightsScenario
         string? request;
         while ((request = Console.In.ReadLine()) != null)
         {
-            if (!FightSpec.TryParse(request, out FightSpec spec))
+            if (!FightSetup.TryParse(request, out FightSetup setup))
             {
                 Console.WriteLine($"{ErrorPrefix}'{request}': not \"mode level car seed\"");
                 continue;
             }
             try
             {
-                Console.WriteLine(FightRun.Play(spec).Line());
+                Console.WriteLine(FightRun.Play(setup).Line());
             }
             catch (Exception e)
             {
-                Console.WriteLine($"{ErrorPrefix}{spec}: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+                Console.WriteLine($"{ErrorPrefix}{setup}: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
             }
             Console.Out.Flush();
         }
         return 0;
     }
 
-    private static string Summary(List<FightSpec> specs, List<FightResult> results, int errors, int jobs, double wall)
+    private static string Summary(List<FightSetup> setups, List<FightResult> results, int errors, int jobs, double wall)
     {
-        List<FightResult> combat = results.Where(r => r.Spec.IsCombat).ToList();
+        List<FightResult> combat = results.Where(r => r.Setup.IsCombat).ToList();
         string Won(Func<FightResult, bool> which) =>
             $"{results.Count(r => which(r) && r.Won)}/{results.Count(which)}";
         string PerWreck(Func<FightResult, bool> which)
@@ -129,10 +129,10 @@ public static class FightsScenario
             return wrecked > 0 ? (chosen.Sum(r => r.SolidRams) / (double)wrecked).ToString("F2", CultureInfo.InvariantCulture) : "0";
         }
         return string.Create(CultureInfo.InvariantCulture,
-            $"fights levels={specs.Count} seed={specs.FirstOrDefault().Seed} won={results.Count(r => r.Won)} " +
-            $"career_won={Won(r => r.Spec.Mode == FightSpec.Career)} deadly_won={Won(r => r.Spec.Mode == FightSpec.Deadly)} " +
-            $"stunt_won={Won(r => r.Spec.Mode == FightSpec.Stunt)} " +
-            $"car0_won={Won(r => r.Spec.Car == FightSpec.FirstCar)} car9_won={Won(r => r.Spec.Car == FightSpec.BestCar)} " +
+            $"fights levels={setups.Count} seed={setups.FirstOrDefault().Seed} won={results.Count(r => r.Won)} " +
+            $"career_won={Won(r => r.Setup.Mode == FightSetup.Career)} deadly_won={Won(r => r.Setup.Mode == FightSetup.Deadly)} " +
+            $"stunt_won={Won(r => r.Setup.Mode == FightSetup.Stunt)} " +
+            $"car0_won={Won(r => r.Setup.Car == FightSetup.FirstCar)} car9_won={Won(r => r.Setup.Car == FightSetup.BestCar)} " +
             $"rams_per_wreck={PerWreck(_ => true)} early_rams_per_wreck={PerWreck(IsEarly)} late_rams_per_wreck={PerWreck(IsLate)} " +
             $"one_hit_wrecks={combat.Sum(r => r.OneHitWrecks)}/{combat.Sum(r => r.Wrecked)} " +
             $"mean_fight_s={(combat.Count > 0 ? combat.Average(r => r.Seconds) : 0):F1} " +
@@ -140,10 +140,10 @@ public static class FightsScenario
     }
 
     // The first three career levels and the first deadly one; the last three of each.
-    private static bool IsEarly(FightResult r) => r.Spec.Level <= (r.Spec.Mode == FightSpec.Career ? 3 : 1);
+    private static bool IsEarly(FightResult r) => r.Setup.Level <= (r.Setup.Mode == FightSetup.Career ? 3 : 1);
 
     private static bool IsLate(FightResult r) =>
-        r.Spec.Level > (r.Spec.Mode == FightSpec.Career ? Game.Gameplay.CareerLevels.All.Count : Game.Gameplay.DeadlyLevels.All.Count) - 3;
+        r.Setup.Level > (r.Setup.Mode == FightSetup.Career ? Game.Gameplay.CareerLevels.All.Count : Game.Gameplay.DeadlyLevels.All.Count) - 3;
 
     private static string? ReadString(string[] args, string name)
     {

@@ -52,7 +52,7 @@ internal sealed class FullScreenAdScreen
 
         _closeButton = AdUi.FocusButton(card, CloseButtonName, CloseCaption(showing), AdUi.TopRight, ClosePosition, CloseSize, AdLook.Accent, AdLook.Ink, OnClosePressed).Owner;
         // An Enter meant for the screen beneath must never forfeit a reward: the video's close waits to be chosen.
-        if (showing.PaysReward) _closeButton.GetComponent<DefaultFocus>()!.FocusOnOpen = false;
+        if (showing.PaysReward) KeepCloseUnfocused();
         if (showing.PaysReward)
         {
             _countdown = AdUi.Label(card, "AdCountdown", RewardCountdown[^1], AdUi.TopRight, new Vector2(-330, -36), new Vector2(280, 40), AdLook.BodySize, AdLook.Accent, TextAlignment.MiddleRight);
@@ -124,6 +124,14 @@ internal sealed class FullScreenAdScreen
         if (second == _shownSecond) return;
         _shownSecond = second;
         text.Value = captions[second];
+    }
+
+    // The mark took the focus as the button was made; a video's close waits until the player moves to it.
+    private void KeepCloseUnfocused()
+    {
+        _closeButton.GetComponent<DefaultFocus>()!.FocusOnOpen = false;
+        UiSystem ui = _closeButton.Scene.Ui;
+        if (ui.Focused == _closeButton.GetComponent<Selectable>()) ui.Focus(null);
     }
 
     /// <summary>The back key: out of the confirmation, else what the close button would do once it is there.</summary>

@@ -159,6 +159,8 @@ public sealed class AdsEndToEndTests
         ClickWhenUsable(game, "Level6Lock");
         ClickWhenUsable(game, "WatchVideoForCoins");
         Assert.True(game.Host.RunUntil(() => AdShowing(game), 8 * FramesPerSecond), "no video came");
+        game.Host.Step();
+        Assert.NotEqual(AdsStage.CloseButton, game.Scene.Ui.Focused?.Name);
         for (int i = 0; i < 3; i++)
         {
             game.Host.PressKey(Engine.Input.Key.Enter);

@@ -47,7 +47,6 @@ public static class MainMenuScene
 
         SceneObject dialogs = UiKit.Canvas(scene, "MenuDialogCanvas", DialogSortOrder);
         NextLevelUnlockDialog unlockDialog = UnlockLevelDialogPanel.Build(scene, menu, dialogs);
-        navigation.UnlockDialog = unlockDialog;
 
         HomePanel.Build(scene, menu, canvas);
         CrossPromotionButton.Build(scene, menu.play!);
@@ -57,10 +56,10 @@ public static class MainMenuScene
 
         ModeLockedPanel.Build(scene, menu, dialogs, navigation);
         SettingsPanel.Build(scene, menu, UiKit.Canvas(scene, "MenuSettingsCanvas", SettingsSortOrder));
-        navigation.RateUs = RateUsPanel.Build(scene, menu, dialogs);
+        RateUsPanel.Build(scene, menu, dialogs);
         QuitDialogPanel.Build(scene, menu, dialogs);
         SceneObject coinBar = MenuTopBar.Build(scene, menu);
-        navigation.DailyRewards = DailyRewardPanel.Build(scene, menu, dialogs, menuObject);
+        DailyRewardPanel.Build(scene, menu, dialogs, menuObject);
 
         menu.CarSelectionStuff = scene.CreateObject("CarSelectionStuff", null, active: false);
         GarageBuilder.Build(scene, new GarageLinks
@@ -71,7 +70,7 @@ public static class MainMenuScene
             MenuCamera = cameraObject,
         });
         MenuFocus.Mark(scene, new[] { canvas, dialogs, menu.CarSelectionStuff });
-        navigation.Consent = ConsentDialogPanel.Build(scene);
+        ConsentDialogPanel.Build(scene);
         MenuCoinBar coins = menuObject.AddComponent<MenuCoinBar>();
         (coins.Bar, coins.Garage) = (coinBar, menu.CarSelectionStuff);
         SaveFailureBanner.Build(scene, menuObject);

@@ -1,7 +1,5 @@
-using Brakwell.Ads;
 using Brakwell.Engine.Scenes;
 using Brakwell.Game.Menu;
-using Brakwell.Game.Services;
 
 namespace Brakwell.Game.Scenes.Menu;
 
@@ -15,10 +13,6 @@ public sealed class MenuNavigation : Component
 {
     public MainMenuScript? menu;
     public SceneObject? ArenaSelection;
-    public NextLevelUnlockDialog? UnlockDialog;
-    public DailyRewardsInterface? DailyRewards;
-    public RateUsDialog? RateUs;
-    public ConsentScript? Consent;
 
     private SoundManager? _sound;
 
